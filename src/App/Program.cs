@@ -1,0 +1,28 @@
+using MergeArena.Engine;
+using MergeArena.Engine.RaylibBackend;
+using MergeArena.Game.Content;
+
+namespace MergeArena.App;
+
+/// <summary>The game executable: opens the window and runs the game in it until it is closed.</summary>
+public static class Program
+{
+    public static int Main()
+    {
+        try
+        {
+            WindowHost.Run(GameScene.Build);
+            return 0;
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return 2;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Merge Arena stopped because of an unexpected error: " + e);
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using Raylib_cs;
+using MergeArena.Engine;
+
+namespace MergeArena.Engine.RaylibBackend;
+
+/// <summary>
+/// The window as the engine sees it: its size and minimised state, the mouse and keys, and the
+/// drawing of each frame. Needs an open raylib window.
+/// </summary>
+public sealed class RaylibPlatform : IPlatform, IDisposable
+{
+    /// <summary>Frames per second when the game asks for none in particular.</summary>
+    public const int DefaultFrameRate = 60;
+
+    private static readonly KeyboardKey[] keyMap = BuildKeyMap();
+
+    private readonly ScenePass scenePass = new();
+    private readonly OverlayPass overlayPass = new();
+    private readonly bool unlimitedFrameRate;
+    private int appliedFrameRate = int.MinValue;
+    private bool cursorShown = true;
+
+    /// <param name="unlimitedFrameRate">Draw as fast as possible whatever the game asks (benchmarks).</param>
+    public RaylibPlatform(bool unlimitedFrameRate = false)
+    {
+        this.unlimitedFrameRate = unlimitedFrameRate;
+        ApplyFrameRate();
+    }
+
+    /// <inheritdoc/>
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    /// <inheritdoc/>
+    public int ScreenHeight => Raylib.GetScreenHeight();
+    /// <inheritdoc/>
+    public bool IsMinimized => Raylib.IsWindowMinimized();
+
+    /// <inheritdoc/>
+    public void PollInput()
+    {
+        // raylib gathers events in EndDrawing; "pressed" and "released" keep a click shorter than a frame
+        Input.SetPointer(
+            Raylib.GetMousePosition(),
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left));
+        for (int i = 0; i < keyMap.Length; i++)
+            Input.SetKey((Key)i, keyMap[i] != KeyboardKey.Null && Raylib.IsKeyDown(keyMap[i]));
+        ApplyCursor();
+        ApplyFrameRate();
+    }
+
+    /// <inheritdoc/>
+    public void Render(Scene scene)
+    {
+        var camera = Camera.Main;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ColorConvert.ToRaylib(camera?.Background ?? MergeArena.Engine.Color.Black));
+        if (camera != null)
+        {
+            scenePass.Draw(scene.Renderers, camera);
+            overlayPass.Draw(scene.Renderers, camera);
+        }
+        Raylib.EndDrawing();
+    }
+
+    private void ApplyCursor()
+    {
+        if (Input.CursorVisible == cursorShown) return;
+        cursorShown = Input.CursorVisible;
+        if (cursorShown) Raylib.ShowCursor();
+        else Raylib.HideCursor();
+    }
+
+    private void ApplyFrameRate()
+    {
+        int wanted = unlimitedFrameRate ? 0 : Application.TargetFrameRate > 0 ? Application.TargetFrameRate : DefaultFrameRate;
+        if (wanted == appliedFrameRate) return;
+        appliedFrameRate = wanted;
+        Raylib.SetTargetFPS(wanted);
+    }
+
+    private static KeyboardKey[] BuildKeyMap()
+    {
+        var keys = Enum.GetValues<Key>();
+        var map = new KeyboardKey[keys.Length];
+        foreach (var key in keys)
+        {
+            map[(int)key] = key switch
+            {
+                Key.Space => KeyboardKey.Space,
+                Key.Escape => KeyboardKey.Escape,
+                Key.Enter => KeyboardKey.Enter,
+                >= Key.F1 and <= Key.F12 when Enum.TryParse<KeyboardKey>(key.ToString(), out var f) => f,
+                _ => KeyboardKey.Null,
+            };
+            if (map[(int)key] == KeyboardKey.Null) Log.Warning($"key {key} has no keyboard key in the window backend");
+        }
+        return map;
+    }
+
+    /// <summary>Releases the meshes and the shader; call before the window closes.</summary>
+    public void Dispose() => scenePass.Dispose();
+}

@@ -1,0 +1,97 @@
+using Raylib_cs;
+using MergeArena.Engine;
+
+namespace MergeArena.Engine.RaylibBackend;
+
+/// <summary>Opens the game window, runs a scene in it frame by frame until it is closed, and closes it.</summary>
+public static class WindowHost
+{
+    /// <summary>The window's title.</summary>
+    public const string Title = "Merge Arena";
+
+    /// <summary>
+    /// Opens the window, calls <paramref name="buildScene"/> to fill the host's scene, then runs frames
+    /// until the window is closed (or <paramref name="options"/> ends the run). Blocks until then.
+    /// </summary>
+    /// <exception cref="WindowUnavailableException">The window could not be opened.</exception>
+    public static void Run(Action buildScene, WindowOptions? options = null)
+    {
+        options ??= new WindowOptions();
+        Open(options.Width, options.Height);
+        try
+        {
+            using var platform = new RaylibPlatform(options.UnlimitedFrameRate);
+            var host = new GameHost(platform);
+            try
+            {
+                buildScene();
+                RunFrames(host, options);
+            }
+            finally
+            {
+                host.Shutdown();
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Opens a window of the game's kind without a scene (also used by the benchmark's bare baseline).</summary>
+    /// <exception cref="WindowUnavailableException">The window could not be opened.</exception>
+    public static void Open(int width, int height)
+    {
+        string? problem = DisplayProbe.Problem();
+        if (problem != null)
+            throw new WindowUnavailableException($"The game window could not be opened: {problem}. On a machine without a screen, run it under xvfb-run.");
+        RaylibLog.Install();
+        // no vsync: SetTargetFPS paces the frames, and benchmarks can lift the cap
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException(
+                "The game window could not be opened: no display was found or the graphics driver refused an OpenGL 3.3 context. " +
+                "On a machine without a screen, run it under xvfb-run.");
+        // Escape is the game's back key, not a way to close the window
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    private static void RunFrames(GameHost host, WindowOptions options)
+    {
+        for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+        {
+            host.RunFrame(Raylib.GetFrameTime());
+            if (options.ScreenshotPath != null && frame == options.ScreenshotAfterFrames)
+            {
+                SaveScreenshot(options.ScreenshotPath);
+                if (options.ExitAfterScreenshot) return;
+            }
+            if (options.AfterFrame != null && !options.AfterFrame(frame)) return;
+        }
+    }
+
+    /// <summary>
+    /// Saves what the window shows as a PNG. Call it after a frame has been drawn: read before
+    /// the frame ends, the picture misses that frame's shapes.
+    /// </summary>
+    public static void SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full)) throw new IOException($"The screenshot could not be written to {full}.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        Log.Info($"screenshot saved to {full}");
+    }
+}
+
+/// <summary>The game window could not be opened (no display, no OpenGL 3.3).</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);

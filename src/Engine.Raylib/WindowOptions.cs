@@ -1,0 +1,23 @@
+namespace MergeArena.Engine.RaylibBackend;
+
+/// <summary>How <see cref="WindowHost.Run"/> opens and runs the window. The defaults are the game's.</summary>
+public sealed class WindowOptions
+{
+    /// <summary>Window width in pixels at start; portrait 9:16 by default.</summary>
+    public int Width { get; init; } = 540;
+    /// <summary>Window height in pixels at start.</summary>
+    public int Height { get; init; } = 960;
+
+    /// <summary>Where to save a PNG of the window after frame <see cref="ScreenshotAfterFrames"/>; none if null.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>The frame (counted from 1) after which the screenshot is taken.</summary>
+    public int ScreenshotAfterFrames { get; init; } = 30;
+    /// <summary>Close the window once the screenshot is saved.</summary>
+    public bool ExitAfterScreenshot { get; init; }
+
+    /// <summary>Ignore the frame rate the game asks for and draw as fast as possible (benchmarks).</summary>
+    public bool UnlimitedFrameRate { get; init; }
+
+    /// <summary>Called after every frame with its number (from 1); returning false closes the window.</summary>
+    public Func<int, bool>? AfterFrame { get; init; }
+}

@@ -1,0 +1,9 @@
+namespace MergeArena.Engine;
+
+/// <summary>An integer pair, used for board cells.</summary>
+public readonly record struct Vector2Int(int x, int y)
+{
+    public static Vector2Int operator +(Vector2Int a, Vector2Int b) => new(a.x + b.x, a.y + b.y);
+    public static Vector2Int operator -(Vector2Int a, Vector2Int b) => new(a.x - b.x, a.y - b.y);
+    public override string ToString() => $"({x}, {y})";
+}

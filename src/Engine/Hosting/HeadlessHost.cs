@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace MergeArena.Engine;
+
+/// <summary>
+/// Runs a scene without a window on a stepped clock, with a scripted pointer and keys.
+/// Errors thrown by callbacks fail loudly by default so tests see them.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultFrame = 1f / 60f;
+
+    private readonly ScriptedPlatform platform;
+
+    public HeadlessHost(int width = 540, int height = 960, bool rethrowErrors = true)
+    {
+        platform = new ScriptedPlatform(width, height);
+        Host = new GameHost(platform);
+        if (rethrowErrors) Scene.ErrorHandler = e => throw new InvalidOperationException("A callback failed: " + e.Message, e);
+    }
+
+    public GameHost Host { get; }
+    public Scene Scene => Host.Scene;
+
+    /// <summary>Runs frames of <paramref name="frameSeconds"/> real seconds each.</summary>
+    public void Step(int frames = 1, float frameSeconds = DefaultFrame)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.RunFrame(frameSeconds);
+            platform.EndFrame();
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunSeconds(float seconds, float frameSeconds = DefaultFrame)
+        => Step(Math.Max(1, (int)MathF.Ceiling(seconds / frameSeconds - 1e-4f)), frameSeconds);
+
+    /// <summary>Runs frames until the condition holds; false if it did not within <paramref name="maxSeconds"/>.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 30f, float frameSeconds = DefaultFrame)
+    {
+        for (float t = 0; t < maxSeconds; t += frameSeconds)
+        {
+            if (condition()) return true;
+            Step(1, frameSeconds);
+        }
+        return condition();
+    }
+
+    public void MovePointer(Vector2 screen) => platform.Pointer = screen;
+    public void PressPointer() => platform.PointerHeld = true;
+    public void ReleasePointer() => platform.PointerHeld = false;
+
+    /// <summary>Press and release within one frame, as a very quick click.</summary>
+    public void TapPointerWithinFrame() => platform.TapWithinFrame = true;
+
+    public void SetKey(Key key, bool held) => platform.Keys[key] = held;
+
+    /// <summary>Holds a key for one frame and releases it the next.</summary>
+    public void PressKey(Key key)
+    {
+        SetKey(key, true);
+        Step();
+        SetKey(key, false);
+    }
+
+    public void SetMinimized(bool minimized) => platform.Minimized = minimized;
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+        Time.Reset();
+        Input.Reset();
+    }
+
+    private sealed class ScriptedPlatform(int width, int height) : IPlatform
+    {
+        public Vector2 Pointer;
+        public bool PointerHeld;
+        public bool TapWithinFrame;
+        public bool Minimized;
+        public readonly Dictionary<Key, bool> Keys = new();
+
+        public int ScreenWidth => width;
+        public int ScreenHeight => height;
+        public bool IsMinimized => Minimized;
+
+        public void PollInput()
+        {
+            Input.SetPointer(Pointer, PointerHeld, TapWithinFrame, TapWithinFrame);
+            foreach (var (key, held) in Keys) Input.SetKey(key, held);
+        }
+
+        public void Render(Scene scene) { }
+
+        public void EndFrame() => TapWithinFrame = false;
+    }
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+
+namespace MergeArena.Engine;
+
+/// <summary>The level of a log line.</summary>
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>
+/// The engine's log: every line goes to the console and is appended to
+/// <c>&lt;DataFolder&gt;/game.log</c>. Safe to call from any thread.
+/// </summary>
+/// <remarks>
+/// A log file that cannot be opened or written never breaks the caller: the log warns once on
+/// the console and carries on with the console only (until the data folder changes).
+/// </remarks>
+public static class Log
+{
+    /// <summary>The log file's name inside the data folder.</summary>
+    public const string FILE_NAME = "game.log";
+
+    private const string TIME_FORMAT = "yyyy-MM-dd HH:mm:ss.fff";
+
+    private static readonly Lock gate = new();
+    private static StreamWriter? writer;
+    private static bool fileFailed;
+
+    /// <summary>Raised for every message, with its level and the message text (without time stamp).</summary>
+    public static event Action<LogLevel, string>? Logged;
+
+    /// <summary>Whether lines are also written to the console (tests and the benchmark turn this off).</summary>
+    public static bool ConsoleEnabled { get; set; } = true;
+
+    /// <summary>The path of the log file in the current data folder.</summary>
+    public static string FilePath => Path.Combine(DataFolder.Path, FILE_NAME);
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Formats one line: "yyyy-MM-dd HH:mm:ss.fff LEVEL message" (local time).</summary>
+    internal static string Format(DateTime time, LogLevel level, string message) =>
+        time.ToString(TIME_FORMAT, CultureInfo.InvariantCulture) + " " + LevelText(level) + " " + message;
+
+    /// <summary>Closes the log file so that the next line opens it in the (new) data folder.</summary>
+    internal static void Reopen()
+    {
+        lock (gate)
+        {
+            CloseWriter();
+            fileFailed = false;
+        }
+    }
+
+    private static void Write(LogLevel level, string message)
+    {
+        message ??= string.Empty;
+        string line = Format(DateTime.Now, level, message);
+        lock (gate)
+        {
+            if (ConsoleEnabled)
+                WriteConsole(level, line);
+            WriteFile(line);
+            Logged?.Invoke(level, message);
+        }
+    }
+
+    private static void WriteConsole(LogLevel level, string line)
+    {
+        try
+        {
+            if (level == LogLevel.Error)
+                Console.Error.WriteLine(line);
+            else
+                Console.Out.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // A closed console is no reason to stop the game.
+        }
+    }
+
+    private static void WriteFile(string line)
+    {
+        if (fileFailed)
+            return;
+        string? file = null;
+        try
+        {
+            if (writer == null)
+            {
+                file = FilePath;
+                var stream = new FileStream(file, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+                writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
+            }
+            writer.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
+        {
+            fileFailed = true;
+            CloseWriter();
+            string warning = $"log file {file ?? FILE_NAME} cannot be written ({e.GetType().Name}: {e.Message}); logging to the console only";
+            if (ConsoleEnabled)
+                WriteConsole(LogLevel.Warning, Format(DateTime.Now, LogLevel.Warning, warning));
+            Logged?.Invoke(LogLevel.Warning, warning);
+        }
+    }
+
+    private static void CloseWriter()
+    {
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+        writer = null;
+    }
+
+    private static string LevelText(LogLevel level) => level switch
+    {
+        LogLevel.Info => "INFO",
+        LogLevel.Warning => "WARNING",
+        LogLevel.Error => "ERROR",
+        _ => level.ToString().ToUpperInvariant(),
+    };
+}

@@ -1,0 +1,236 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace MergeArena.Engine;
+
+/// <summary>
+/// The preference store: string and integer values under string keys, kept in
+/// <c>&lt;DataFolder&gt;/preferences.json</c> (one JSON object).
+/// </summary>
+/// <remarks>
+/// The file is read on first use. Every change rewrites it atomically: the new content is
+/// written to a temporary file in the same folder, flushed to disk and moved over the old file,
+/// so the file is never left half-written. A file that cannot be parsed is moved aside to
+/// <c>preferences.json.damaged-&lt;yyyyMMddHHmmss&gt;</c> (with a warning naming that path) and the
+/// store starts empty. A value of one kind is not returned as the other: <see cref="GetInt"/> of a
+/// string value gives the default. Failing to write the file is logged as an error; the change
+/// is kept in memory.
+/// </remarks>
+public static class Preferences
+{
+    /// <summary>The store's file name inside the data folder.</summary>
+    public const string FILE_NAME = "preferences.json";
+
+    internal const string TEMP_SUFFIX = ".tmp";
+    internal const string DAMAGED_INFIX = ".damaged-";
+
+    private static readonly Lock gate = new();
+
+    /// <summary>Values are boxed <see cref="string"/> or <see cref="int"/>; null until first use.</summary>
+    private static Dictionary<string, object>? values;
+
+    /// <summary>The store's file in the current data folder.</summary>
+    public static string FilePath => Path.Combine(DataFolder.Path, FILE_NAME);
+
+    public static bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            return Values.ContainsKey(key);
+        }
+    }
+
+    /// <summary>The string stored under <paramref name="key"/>, or <paramref name="defaultValue"/> if there is none (or it is an int).</summary>
+    public static string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            return Values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+        }
+    }
+
+    public static void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        lock (gate)
+        {
+            Values[key] = value;
+            WriteFile();
+        }
+    }
+
+    /// <summary>The int stored under <paramref name="key"/>, or <paramref name="defaultValue"/> if there is none (or it is a string).</summary>
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            return Values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+        }
+    }
+
+    public static void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            Values[key] = value;
+            WriteFile();
+        }
+    }
+
+    public static void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            if (Values.Remove(key))
+                WriteFile();
+        }
+    }
+
+    /// <summary>Writes the store to its file now. Changes are already written as they are made; this only makes sure the file exists.</summary>
+    public static void Save()
+    {
+        lock (gate)
+        {
+            WriteFile();
+        }
+    }
+
+    /// <summary>The keys currently in the store, in ordinal order (diagnostics and tests).</summary>
+    internal static IReadOnlyList<string> Keys()
+    {
+        lock (gate)
+        {
+            var keys = Values.Keys.ToList();
+            keys.Sort(StringComparer.Ordinal);
+            return keys;
+        }
+    }
+
+    /// <summary>Forgets what was read: the next use reads the file of the current data folder afresh.</summary>
+    internal static void ResetForTests()
+    {
+        lock (gate)
+        {
+            values = null;
+        }
+    }
+
+    private static Dictionary<string, object> Values => values ??= ReadFile();
+
+    private static Dictionary<string, object> ReadFile()
+    {
+        var result = new Dictionary<string, object>(StringComparer.Ordinal);
+        string file = FilePath;
+        string text;
+        try
+        {
+            if (!File.Exists(file))
+                return result;
+            text = File.ReadAllText(file, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"preferences file {file} cannot be read ({e.GetType().Name}: {e.Message}); starting with empty preferences");
+            return result;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException($"the root is a JSON {document.RootElement.ValueKind}, not an object");
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                switch (property.Value.ValueKind)
+                {
+                    case JsonValueKind.String:
+                        result[property.Name] = property.Value.GetString()!;
+                        break;
+                    case JsonValueKind.Number when property.Value.TryGetInt32(out int number):
+                        result[property.Name] = number;
+                        break;
+                    default:
+                        Log.Warning($"preferences file {file}: key \"{property.Name}\" holds neither a string nor an int and is ignored");
+                        break;
+                }
+            }
+            return result;
+        }
+        catch (JsonException e)
+        {
+            MoveAside(file, e);
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+    }
+
+    private static void MoveAside(string file, Exception reason)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string target = file + DAMAGED_INFIX + stamp;
+        for (int i = 1; File.Exists(target) || Directory.Exists(target); i++)
+            target = file + DAMAGED_INFIX + stamp + "-" + i.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(file, target);
+            Log.Warning($"preferences file {file} is damaged ({reason.Message}); it was moved to {target} and the preferences start empty");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"preferences file {file} is damaged ({reason.Message}) and could not be moved to {target} ({e.Message}); the preferences start empty and the next change overwrites it");
+        }
+    }
+
+    private static void WriteFile()
+    {
+        var current = Values;
+        string file = FilePath;
+        string temp = file + TEMP_SUFFIX;
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+                {
+                    json.WriteStartObject();
+                    var keys = current.Keys.ToList();
+                    keys.Sort(StringComparer.Ordinal);
+                    foreach (string key in keys)
+                    {
+                        switch (current[key])
+                        {
+                            case int number:
+                                json.WriteNumber(key, number);
+                                break;
+                            case string text:
+                                json.WriteString(key, text);
+                                break;
+                        }
+                    }
+                    json.WriteEndObject();
+                }
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"preferences file {file} could not be written ({e.GetType().Name}: {e.Message}); the change is kept in memory only");
+            try
+            {
+                if (File.Exists(temp))
+                    File.Delete(temp);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+}

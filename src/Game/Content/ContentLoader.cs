@@ -1,0 +1,32 @@
+using Newtonsoft.Json.Converters;
+using Newtonsoft.Json.Serialization;
+
+namespace MergeArena.Game;
+
+/// <summary>Reads and validates the game's data files once at start.</summary>
+public static class ContentLoader
+{
+    public const string STATS_FILE = "stats.json";
+    public const string LEVELS_FILE = "levels.json";
+    public const string SCENERY_FILE = "scenery.json";
+    public const string UNITS_FILE = "units.json";
+
+    /// <summary>Where the build copies the data files.</summary>
+    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "Content", "Data");
+
+    /// <exception cref="ContentException">A file is missing, unreadable or holds unsound content; the message names the file and the entry.</exception>
+    public static GameContent Load(string directory)
+    {
+        var stats = StatsValidator.Validate(ContentJson.Read<StatsFile>(directory, STATS_FILE), STATS_FILE);
+        var levels = LevelsValidator.Validate(ContentJson.Read<LevelResource>(directory, LEVELS_FILE), stats, LEVELS_FILE);
+        var scenery = SceneryValidator.Validate(
+            ContentJson.Read<SceneryData>(
+                directory,
+                SCENERY_FILE,
+                new StringEnumConverter(new CamelCaseNamingStrategy()) { AllowIntegerValues = false },
+                new Vector3ArrayConverter()),
+            SCENERY_FILE);
+        var looks = UnitLooksValidator.Validate(ContentJson.Read<UnitLooks>(directory, UNITS_FILE), stats, UNITS_FILE);
+        return new GameContent(stats, levels, scenery, looks);
+    }
+}

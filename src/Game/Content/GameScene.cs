@@ -1,0 +1,55 @@
+using System.Numerics;
+using MergeArena.Engine;
+
+namespace MergeArena.Game.Content;
+
+/// <summary>Builds the one scene that holds the whole game.</summary>
+public static class GameScene
+{
+    /// <summary>Where the camera looks from while the player arranges units.</summary>
+    public static readonly Vector3 PrepareCameraPosition = new(0, 9.6f, -4.4f);
+    public static readonly Vector3 PrepareCameraTarget = new(0, 0, 3.1f);
+
+    /// <summary>Assembles the game into the running scene from the data files in <paramref name="contentDirectory"/>.</summary>
+    public static void Build(string contentDirectory)
+    {
+        var content = ContentLoader.Load(contentDirectory);
+
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.Transform.Position = PrepareCameraPosition;
+        camera.Transform.LookAt(PrepareCameraTarget);
+        camera.Background = Color.FromHex("#9FD8F5");
+
+        BoardBuilder.BuildBoard();
+        var units = new GameObject("Units");
+
+        new GameObject("AudioManager").AddComponent<AudioManager>();
+        new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
+        new GameObject("UIManager").AddComponent<UIManager>();
+        new GameObject("NewUnitPopup").AddComponent<NewUnitPopup>();
+
+        var managerObject = new GameObject("GameManager");
+        managerObject.SetActive(false); // wake only once every field is set
+        var manager = managerObject.AddComponent<GameManager>();
+        manager.excelData = content.Stats;
+        manager.levelResource = content.Levels;
+        manager.monsterResource = new MonsterResource
+        {
+            datas =
+            [
+                new MonsterTemplate(MonsterType.Melee, UnitTemplates.Build(MonsterType.Melee, content.Looks.melee)),
+                new MonsterTemplate(MonsterType.Ranged, UnitTemplates.Build(MonsterType.Ranged, content.Looks.ranged)),
+            ],
+        };
+        manager.monsterContainer = units.Transform;
+        manager.spawnMonsterFx = EffectTemplates.Spawn;
+        manager.winFx = EffectTemplates.BuildWinFx();
+        manager.maps = BoardBuilder.BuildGroundVariants(content.Scenery.maps);
+        manager.maps2 = BoardBuilder.BuildBackdropVariants(content.Scenery.maps2);
+        manager.cellMark = BoardBuilder.BuildCellMarks();
+        managerObject.SetActive(true);
+    }
+
+    /// <summary>Assembles the game from the data files shipped beside the program.</summary>
+    public static void Build() => Build(ContentLoader.DefaultDirectory);
+}

@@ -1,0 +1,8 @@
+namespace MergeArena.Game;
+
+/// <summary>The shape of stats.json.</summary>
+internal sealed class StatsFile
+{
+    public MeleeDataSheet[] melee = [];
+    public RangedDataSheet[] ranged = [];
+}

@@ -1,0 +1,19 @@
+namespace MergeArena.Game;
+
+/// <summary>How each unit level looks: the models are built from these rows.</summary>
+public sealed class UnitLooks
+{
+    public UnitLook[] melee = Array.Empty<UnitLook>();
+    public UnitLook[] ranged = Array.Empty<UnitLook>();
+
+    public UnitLook[] For(MonsterType type) => type == MonsterType.Melee ? melee : ranged;
+}
+
+/// <summary>One level's colours and gear, by gear name (see <see cref="UnitModelBuilder"/>).</summary>
+public sealed class UnitLook
+{
+    public int level;
+    public string body = "";
+    public string accent = "";
+    public string[] gear = Array.Empty<string>();
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using MergeArena.Engine;
+
+namespace MergeArena.Game;
+
+/// <summary>The two unit templates: a unit with its health bar, level label and one model per level.</summary>
+public static class UnitTemplates
+{
+    private static readonly Vector3 barOffset = new(0, 1.6f, 0);
+
+    public static Template Build(MonsterType type, UnitLook[] looks)
+    {
+        var models = Array.ConvertAll(looks, look => UnitModelBuilder.Build(type, look));
+        return new Template(type.ToString(), parent =>
+        {
+            var root = new GameObject(type.ToString(), parent);
+
+            var bar = new GameObject("RootBar", root.Transform);
+            bar.Transform.LocalPosition = barOffset;
+            var health = bar.AddComponent<FillBar>();
+            health.Width = 0.7f;
+            health.Height = 0.09f;
+            health.FillColor = Color.FromHex("#4CD964");
+
+            var label = new GameObject("Level", root.Transform);
+            label.Transform.LocalPosition = barOffset;
+            var text = label.AddComponent<TextLabel>();
+            text.Size = 0.32f;
+            text.Color = type == MonsterType.Melee ? Color.FromHex("#FFE9A8") : Color.FromHex("#C8F0FF");
+
+            Monster unit = type == MonsterType.Melee ? root.AddComponent<MeleeHero>() : root.AddComponent<RangedHero>();
+            unit.arrActionControllerPrefab = models;
+            unit.rootBar = bar;
+            unit.healthBar = health;
+            unit.levelGO = label;
+            unit.levelText = text;
+            unit.hitFx = EffectTemplates.Hit;
+            unit.levelUpFx = EffectTemplates.LevelUp;
+            return root;
+        });
+    }
+}

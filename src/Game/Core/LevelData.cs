@@ -1,0 +1,7 @@
+namespace MergeArena.Game;
+
+/// <summary>The enemy formation of one level.</summary>
+public class LevelData
+{
+    public List<MonsterIngameData> enemies = new();
+}

@@ -1,0 +1,257 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using MergeArena.Engine;
+using Tovanil;
+
+namespace MergeArena.Game;
+
+/// <summary>
+/// Base of every unit on the board, the player's and the enemy's. A unit knows its level, side and
+/// stats, swaps its visual when its level changes, and handles drops, damage and death.
+/// </summary>
+public abstract class Monster : Component
+{
+    public const int MAX_FURY = int.MaxValue;
+    public const int FURY_PER_ATTACK_MIN = 25;
+    public const int FURY_PER_ATTACK_MAX = 40;
+    public const float BASE_SCALE = 0.5f;
+    public const float SCALE_PER_LEVEL = 0.05f;
+    private const int SCALE_LEVEL_CAP = 8;
+    private const float DEAD_BODY_SECONDS = 10f;
+    private const float HIT_VOLUME = 0.5f;
+
+    /// <summary>Every unit that exists, both sides, in order of creation.</summary>
+    public static readonly List<Monster> All = new();
+
+    public Template[] arrActionControllerPrefab = Array.Empty<Template>();
+    public GameObject? rootBar;
+    public FillBar? healthBar;
+    public Template? levelUpFx;
+    public GameObject? levelGO;
+    public TextLabel? levelText;
+    public Template? hitFx;
+    public float speed = 1f;
+    public float attackRange = 1f;
+
+    protected long maxHp;
+    protected Routine? fightCoroutine;
+
+    public int Level { get; protected set; }
+    public long Hp { get; protected set; }
+    public int Damage { get; protected set; }
+    public bool IsEnemy { get; protected set; }
+    public int Fury { get; protected set; }
+    public ActionController? AC { get; protected set; }
+    public Monster? target { get; protected set; }
+
+    public abstract MonsterType Type { get; }
+
+    public Vector2Int XZCellPos => Cell.ToXZCellPos(Transform.Position);
+
+    public bool TargetOK => target.Alive() && target!.Hp > 0;
+
+    protected override void Awake()
+    {
+        rootBar?.SetActive(false);
+        All.Add(this);
+    }
+
+    protected override void OnDestroy() => All.Remove(this);
+
+    /// <summary>Makes the unit ready once placed: side, health-bar colour, level and stats.</summary>
+    public virtual void Init(int level, bool isEnemy)
+    {
+        IsEnemy = isEnemy;
+        if (isEnemy && healthBar != null) healthBar.FillColor = new Color(1, 0, 0, 1);
+        ChangeLevel(level);
+    }
+
+    /// <summary>Switches to the visual and stats of <paramref name="level"/>; false when there is no visual for it.</summary>
+    public virtual bool ChangeLevel(int level)
+    {
+        if (level < 0 || level >= arrActionControllerPrefab.Length)
+        {
+            Log.Error("Max level");
+            return false;
+        }
+        if (AC.Alive()) Destroy(AC!.GameObject);
+        AC = arrActionControllerPrefab[level].Instantiate<ActionController>(Transform);
+        var visual = AC.Transform;
+        visual.LocalPosition = Vector3.Zero;
+        visual.LocalScale = new Vector3(BASE_SCALE + SCALE_PER_LEVEL * Math.Min(level, SCALE_LEVEL_CAP));
+        visual.LocalRotation = IsEnemy ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
+        AC.monster = this;
+        Level = level;
+        if (levelText != null) levelText.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
+        switch (Type)
+        {
+            case MonsterType.Melee: ApplyStats(MeleeDataSheet.Get(level).hp, MeleeDataSheet.Get(level).damage); break;
+            case MonsterType.Ranged: ApplyStats(RangedDataSheet.Get(level).hp, RangedDataSheet.Get(level).damage); break;
+        }
+        return true;
+    }
+
+    private void ApplyStats(long hp, int damage)
+    {
+        Damage = damage;
+        Hp = maxHp = hp;
+    }
+
+    /// <summary>The first unit in <see cref="All"/> standing on the cell, either side.</summary>
+    public static Monster? GetMonster(Vector2Int xzCellPos) => GetMonster(xzCellPos, null);
+
+    /// <summary>The first unit in <see cref="All"/> standing on the cell, skipping <paramref name="ignore"/>.</summary>
+    public static Monster? GetMonster(Vector2Int xzCellPos, Monster? ignore)
+    {
+        foreach (var m in All)
+            if (m != ignore && m.XZCellPos == xzCellPos) return m;
+        return null;
+    }
+
+    /// <summary>Writes the player's lineup, in the order of <see cref="All"/>, into the saved record.</summary>
+    public static void SaveAllMonsterData()
+    {
+        var rec = UserData.Load();
+        rec.units.Clear();
+        foreach (var m in All)
+            if (!m.IsEnemy) rec.units.Add(MonsterIngameData.FromMonster(m));
+        rec.Save();
+    }
+
+    /// <summary>Follows the pointer while dragged, highlighted.</summary>
+    public void MoveByMouse(Vector3 newPos)
+    {
+        AC?.SetOutline(true);
+        Transform.Position = newPos;
+    }
+
+    /// <summary>Drops the unit where the pointer let it go: move, swap, merge or return to <paramref name="monsterStartPos"/>.</summary>
+    public void Release(Vector3 monsterStartPos)
+    {
+        var c = XZCellPos;
+        if (!Cell.InMyRange(c))
+        {
+            Transform.Position = monsterStartPos;
+        }
+        else
+        {
+            bool merged = false;
+            var other = GetMonster(c, this);
+            if (other != null)
+            {
+                if (other.Type != Type || other.Level != Level)
+                {
+                    Transform.Position = other.Transform.Position;
+                    other.Transform.Position = monsterStartPos;
+                }
+                else if (other.LevelUp())
+                {
+                    Destroy(GameObject);
+                    All.Remove(this);
+                    merged = true;
+                }
+                else
+                {
+                    Transform.Position = monsterStartPos;
+                }
+            }
+            else
+            {
+                Transform.Position = Cell.ToRealPos(c);
+            }
+            if (!IsEnemy)
+            {
+                SaveAllMonsterData();
+                if (merged) UIManager.I?.SetCoinAndButton();
+            }
+        }
+        AC?.SetOutline(false);
+    }
+
+    /// <summary>Raises the level by one with its effects; false at the top level.</summary>
+    public virtual bool LevelUp()
+    {
+        if (!ChangeLevel(Level + 1)) return false;
+        if (levelUpFx != null)
+            SpawnFx(levelUpFx, new Vector3(Transform.Position.X, levelUpFx.Position.Y, Transform.Position.Z), levelUpFx.Rotation);
+        AudioManager.PlaySound(AudioManager.I?.levelUp);
+        if (!AnotherSavedUnitReaches(Level)) NewUnitPopup.I?.Show(Type, Level);
+        return true;
+    }
+
+    // the saved lineup still describes the board as it was before this merge
+    private bool AnotherSavedUnitReaches(int level)
+    {
+        var here = XZCellPos;
+        foreach (var u in UserData.Cache.units)
+            if (u.level >= level && u.type == Type && (Vector2Int)u.xzPos != here) return true;
+        return false;
+    }
+
+    /// <summary>Takes a hit; at 0 hit points the unit dies and the level's end is checked.</summary>
+    public void TakeDamage(int damage)
+    {
+        if (Hp > 0)
+        {
+            AudioManager.PlaySound(AudioManager.I?.GetRandomHitSound(), HIT_VOLUME);
+            if (hitFx != null)
+            {
+                var local = new Vector3(0, 0.8f, IsEnemy ? -0.2f : 0.2f);
+                SpawnFx(hitFx, Transform.TransformPoint(local), Quaternion.Identity);
+            }
+        }
+        Hp = Math.Max(Hp - damage, 0);
+        if (healthBar != null && healthBar.GameObject.ActiveInHierarchy)
+            healthBar.FillAmount = maxHp > 0 ? (float)Hp / maxHp : 0;
+        if (Hp == 0)
+        {
+            fightCoroutine?.Stop();
+            AC?.Die();
+            rootBar?.SetActive(false);
+            Destroy(GameObject, DEAD_BODY_SECONDS);
+            GameManager.I?.CheckEndgame();
+        }
+    }
+
+    public void SetActiveRootBar(bool value) => rootBar?.SetActive(value);
+
+    /// <summary>Sets the unit up for a portrait: full-size visual, no bar or label.</summary>
+    public bool PrepareToPhoto(int level)
+    {
+        try
+        {
+            if (!ChangeLevel(level)) return false;
+        }
+        catch (Exception)
+        {
+            // a missing stats row must not stop a portrait: only the visual matters here
+        }
+        if (AC != null) AC.Transform.LocalScale = Vector3.One;
+        rootBar?.SetActive(false);
+        levelGO?.SetActive(false);
+        return true;
+    }
+
+    /// <summary>Called for every unit when the fight begins.</summary>
+    public virtual void StartFight()
+    {
+        levelGO?.SetActive(false);
+        fightCoroutine = StartRoutine(Fight());
+    }
+
+    private IEnumerator Fight()
+    {
+        // both sides start a frame apart, by side and kind
+        int frames = (IsEnemy ? 2 : 0) + (Type == MonsterType.Ranged ? 1 : 0);
+        for (int i = 0; i < frames; i++) yield return null;
+        rootBar?.SetActive(true);
+        yield return MoveAndAttack();
+    }
+
+    /// <summary>One engagement with the current target.</summary>
+    protected abstract IEnumerator MoveAndAttack();
+
+    protected static void SpawnFx(Template fx, Vector3 position, Quaternion rotation)
+        => Pools.Get(Pools.Vfx).Spawn(fx, position, rotation);
+}

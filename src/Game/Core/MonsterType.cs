@@ -1,0 +1,8 @@
+namespace MergeArena.Game;
+
+/// <summary>The two kinds of unit a player can buy.</summary>
+public enum MonsterType
+{
+    Melee = 0,
+    Ranged = 1,
+}

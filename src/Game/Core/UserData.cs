@@ -1,0 +1,84 @@
+using Tovanil;
+
+namespace MergeArena.Game;
+
+/// <summary>
+/// The player's persistent record. Field order is the stored JSON order; do not reorder.
+/// </summary>
+public class UserData : BaseData<UserData>
+{
+    public const long COST_BASE = 200;
+    public const long COST_PER_INC = 200;
+    public const long REWARD_BASE = 1000;
+    public const float REWARD_PER_INC = 1.1f;
+    public const long MAX_OFFLINE_REWARD_RATIO = 10;
+
+    /// <summary>Above this level index the reward is capped at 10 × level³.</summary>
+    private const int REWARD_CAP_FROM_LEVEL = 90;
+    private const int LEVELS_PER_REWARD_STEP = 5;
+
+    public long coin;
+
+    /// <summary>0-based index of the level to play.</summary>
+    public int level;
+
+    public bool removedAds;
+    public int adsCount;
+
+    /// <summary>UTC tick count of the last idle-reward claim; 0 = never.</summary>
+    public long claimIdleRewardTime;
+
+    public int dailyRewardIndex;
+
+    /// <summary>UTC tick count of the last daily-reward claim; 0 = never.</summary>
+    public long claimDailyRewardTime;
+
+    /// <summary>The player's units, in the order they were last saved.</summary>
+    public List<MonsterIngameData> units = new();
+
+    public TimeSpan IdleOffsetTime => SinceTicks(claimIdleRewardTime);
+
+    public TimeSpan DailyOffsetTime => SinceTicks(claimDailyRewardTime);
+
+    /// <summary>
+    /// Price of one new level-0 unit: each owned unit of the kind raises it by
+    /// <see cref="COST_PER_INC"/> per level-0 unit it is worth (a level-k unit is worth 2^k).
+    /// </summary>
+    public long CalCost(MonsterType type)
+    {
+        long n = 0;
+        foreach (var unit in units)
+        {
+            if (unit.type == type)
+                n += (long)Math.Round(Math.Pow(2, unit.level));
+        }
+        return COST_BASE + COST_PER_INC * n;
+    }
+
+    /// <summary>
+    /// Price of a unit bought directly at <paramref name="level"/>: what buying its
+    /// 2^level level-0 parts one after another would cost.
+    /// </summary>
+    public long CalCost(MonsterType type, int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(level);
+        if (level == 0)
+            return CalCost(type);
+        long m = (long)Math.Round(Math.Pow(2, level));
+        long c = CalCost(type);
+        return COST_PER_INC * (m * (m - 1) / 2) + m * c;
+    }
+
+    /// <summary>Coins paid for finishing the current level; a loss pays as much as a win.</summary>
+    public long GetReward(bool isWin)
+    {
+        int l = level;
+        // The growth factor is deliberately the single-precision 1.1 widened to double.
+        double reward = Math.Pow(REWARD_PER_INC, l) * REWARD_BASE * (l / LEVELS_PER_REWARD_STEP + 1);
+        if (l > REWARD_CAP_FROM_LEVEL)
+            reward = Math.Min(reward, 10.0 * l * l * l);
+        return (long)Math.Round(reward);
+    }
+
+    private static TimeSpan SinceTicks(long ticks) => TimeSpan.FromTicks(DateTime.UtcNow.Ticks - ticks);
+}

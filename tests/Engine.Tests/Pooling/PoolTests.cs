@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace MergeArena.Engine.Tests.Pooling;
+
+public sealed class PoolTests
+{
+    private static int builds;
+
+    private static readonly Template Spark = new("spark", parent =>
+    {
+        builds++;
+        var go = new GameObject("spark", parent);
+        var burst = go.AddComponent<ParticleBurst>();
+        burst.Lifetime = 0.5f;
+        burst.Count = 4;
+        return go;
+    });
+
+    private static readonly Template Plain = new("plain", parent => { builds++; return new GameObject("plain", parent); });
+
+    [Fact]
+    public void Spawn_hands_back_a_despawned_instance_at_the_new_pose()
+    {
+        using var host = new HeadlessHost();
+        builds = 0;
+        var pool = Pools.Get("test");
+        var first = pool.Spawn(Plain, new Vector3(1, 0, 0), Quaternion.Identity);
+        var second = pool.Spawn(Plain, Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(first, second);
+
+        first.GetComponent<PooledObject>()!.Despawn();
+        Assert.False(first.ActiveSelf);
+        pool.Despawn(first); // twice is harmless
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        var again = pool.Spawn(Plain, new Vector3(0, 0, 7), turn);
+        var fresh = pool.Spawn(Plain, Vector3.Zero, Quaternion.Identity);
+
+        Assert.Same(first, again);
+        Assert.True(again.ActiveSelf);
+        Assert.Equal(new Vector3(0, 0, 7), again.Transform.Position);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, again.Transform.Rotation)) > 0.9999f);
+        Assert.NotSame(first, fresh);
+        Assert.Equal(3, builds);
+        Assert.Same(pool, Pools.Get("test"));
+    }
+
+    [Fact]
+    public void A_burst_from_a_pool_goes_back_after_its_lifetime_and_plays_again_when_reused()
+    {
+        using var host = new HeadlessHost();
+        var pool = Pools.Get(Pools.Vfx);
+        var fx = pool.Spawn(Spark, new Vector3(2, 0, 0), Quaternion.Identity);
+        var burst = fx.GetComponent<ParticleBurst>()!;
+        Assert.True(burst.IsPlaying);
+        Assert.All(burst.Particles.ToArray(), p => Assert.Equal(new Vector3(2, 0, 0), p.Position));
+        Assert.Contains(burst, host.Scene.Renderers);
+
+        host.RunSeconds(0.45f);
+        Assert.True(fx.ActiveSelf);
+        host.RunSeconds(0.1f);
+        Assert.False(fx.ActiveSelf);
+        Assert.False(fx.IsDestroying);
+        Assert.DoesNotContain(burst, host.Scene.Renderers);
+
+        var again = pool.Spawn(Spark, new Vector3(0, 3, 0), Quaternion.Identity);
+        Assert.Same(fx, again);
+        Assert.True(burst.IsPlaying);
+        Assert.All(burst.Particles.ToArray(), p => Assert.Equal(new Vector3(0, 3, 0), p.Position));
+    }
+
+    [Fact]
+    public void A_burst_outside_any_pool_destroys_its_object_when_done()
+    {
+        using var host = new HeadlessHost();
+        var fx = Spark.Instantiate();
+        host.RunSeconds(0.6f);
+        Assert.True(fx.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_pooled_object_destroyed_with_its_parent_is_not_handed_out_again()
+    {
+        using var host = new HeadlessHost();
+        var pool = Pools.Get("test");
+        var unit = new GameObject("unit");
+        var kept = pool.Spawn(Plain, Vector3.Zero, Quaternion.Identity);
+        var attached = pool.Spawn(Plain, Vector3.Zero, Quaternion.Identity);
+        attached.Transform.SetParent(unit.Transform);
+        pool.Despawn(kept);
+        pool.Despawn(attached); // on top of the idle stack
+        EngineObject.Destroy(unit);
+
+        // in the same frame the doomed one is already skipped
+        var first = pool.Spawn(Plain, Vector3.Zero, Quaternion.Identity);
+        Assert.Same(kept, first);
+        host.Step();
+        Assert.True(attached.IsDestroyed);
+        Assert.False(first.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_pooled_object_destroyed_later_is_not_handed_out_again()
+    {
+        using var host = new HeadlessHost();
+        var pool = Pools.Get("test");
+        var unit = new GameObject("unit");
+        var obj = pool.Spawn(Plain, Vector3.Zero, Quaternion.Identity);
+        obj.Transform.SetParent(unit.Transform);
+        pool.Despawn(obj);
+        EngineObject.Destroy(unit);
+        host.Step();
+
+        var next = pool.Spawn(Plain, Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(obj, next);
+        Assert.True(next.ActiveInHierarchy);
+    }
+}

@@ -1,0 +1,31 @@
+namespace MergeArena.Game.Tests.Content;
+
+/// <summary>A temporary data directory holding a small valid set of files, which a test may overwrite one by one.</summary>
+internal sealed class ContentFixture : IDisposable
+{
+    public const string STATS = "{'melee': [{'level': 0, 'hp': 100, 'damage': 20}, {'level': 1, 'hp': 200, 'damage': 40}], " +
+                                "'ranged': [{'level': 0, 'hp': 70, 'damage': 28}]}";
+
+    public const string LEVELS = "{'levels': [{'enemies': [{'type': 0, 'level': 1, 'xzPos': {'x': 0, 'y': 3}}, " +
+                                 "{'type': 1, 'level': 0, 'xzPos': {'x': 2, 'y': 5}}]}]}";
+
+    public const string SCENERY = "{'maps': [" + VARIANT + ", " + VARIANT + "], 'maps2': [" + VARIANT + ", " + VARIANT + "]}";
+
+    private const string VARIANT = "{'name': 'plain', 'baseColor': '#00ff00', 'accentColor': '#112233', 'props': " +
+                                   "[{'shape': 'cone', 'position': [4, 0, 1], 'scale': [1, 2, 1], 'color': '#ABCDEF'}]}";
+
+    public ContentFixture()
+    {
+        Directory = Path.Combine(Path.GetTempPath(), "merge-arena-content-" + Guid.NewGuid().ToString("N"));
+        System.IO.Directory.CreateDirectory(Directory);
+        Write("stats.json", STATS);
+        Write("levels.json", LEVELS);
+        Write("scenery.json", SCENERY);
+    }
+
+    public string Directory { get; }
+
+    public void Write(string fileName, string json) => File.WriteAllText(Path.Combine(Directory, fileName), json);
+
+    public void Dispose() => System.IO.Directory.Delete(Directory, recursive: true);
+}

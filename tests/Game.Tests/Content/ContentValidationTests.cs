@@ -1,0 +1,91 @@
+using MergeArena.Game;
+
+namespace MergeArena.Game.Tests.Content;
+
+public class ContentValidationTests
+{
+    private const string SCENERY_SET = "{'name': 'v', 'baseColor': '#000000', 'accentColor': '#000000', 'props': []}";
+
+    private static string Levels(string enemies) => "{'levels': [{'enemies': [{'type': 0, 'level': 0, 'xzPos': {'x': 0, 'y': 3}}]}, {'enemies': [" + enemies + "]}]}";
+
+    private static string Enemy(int type, int level, int x, int y) =>
+        $"{{'type': {type}, 'level': {level}, 'xzPos': {{'x': {x}, 'y': {y}}}}}";
+
+    private static string Prop(string color, string scale) =>
+        "{'maps': [" + SCENERY_SET + ", {'name': 'desert', 'baseColor': '#000000', 'accentColor': '#000000', 'props': [" +
+        $"{{'shape': 'cube', 'position': [4, 0, 0], 'scale': {scale}, 'color': '{color}'}}]}}], 'maps2': [" + SCENERY_SET + ", " + SCENERY_SET + "]}";
+
+    public static TheoryData<string, string, string> BadFiles => new()
+    {
+        { "stats.json", "{'melee': [", "stats.json: " },
+        { "stats.json", "{'melee': [], 'ranged': [{'level': 0, 'hp': 1, 'damage': 1}]}", "stats.json: melee has no rows" },
+        { "stats.json", "{'melee': [{'level': 0, 'hp': 1, 'damage': 1}, {'level': 2, 'hp': 1, 'damage': 1}], 'ranged': [{'level': 0, 'hp': 1, 'damage': 1}]}", "stats.json: melee has no row for level 1" },
+        { "stats.json", "{'melee': [{'level': 0, 'hp': 1, 'damage': 1}], 'ranged': [{'level': 0, 'hp': 1, 'damage': 1}, {'level': 0, 'hp': 2, 'damage': 2}]}", "stats.json: ranged level 0 is listed twice" },
+        { "stats.json", "{'melee': [{'level': -1, 'hp': 1, 'damage': 1}], 'ranged': [{'level': 0, 'hp': 1, 'damage': 1}]}", "stats.json: melee row 1: level -1 is negative" },
+        { "stats.json", "{'melee': [{'level': 0, 'hp': 0, 'damage': 1}], 'ranged': [{'level': 0, 'hp': 1, 'damage': 1}]}", "stats.json: melee level 0: hp must be positive" },
+        { "stats.json", "{'melee': [{'level': 0, 'hp': 1, 'damage': -3}], 'ranged': [{'level': 0, 'hp': 1, 'damage': 1}]}", "stats.json: melee level 0: damage must be positive" },
+        { "stats.json", "{'melee': [{'level': 0, 'damage': 1}], 'ranged': [{'level': 0, 'hp': 1, 'damage': 1}]}", "stats.json: Required property 'hp'" },
+        { "stats.json", "{'melee': [{'level': 0, 'hp': 1, 'dmg': 1}], 'ranged': [{'level': 0, 'hp': 1, 'damage': 1}]}", "'dmg'" },
+        { "stats.json", "{'melee': null, 'ranged': []}", "stats.json: null at 'melee'" },
+        { "levels.json", "{'levels': []}", "levels.json: no levels" },
+        { "levels.json", Levels(""), "levels.json: level 2 has no enemies" },
+        { "levels.json", Levels(Enemy(0, 0, 0, 1)), "levels.json: level 2, enemy 1: cell (0, 1) is not in the enemy half (rows 3-5)" },
+        { "levels.json", Levels(Enemy(0, 0, 0, 6)), "levels.json: level 2, enemy 1: cell (0, 6) is not in the enemy half" },
+        { "levels.json", Levels(Enemy(0, 0, 3, 4)), "levels.json: level 2, enemy 1: cell (3, 4) is outside the columns -2..2" },
+        { "levels.json", Levels(Enemy(0, 0, 1, 4) + ", " + Enemy(1, 0, 1, 4)), "levels.json: level 2, enemy 2: cell (1, 4) is already taken by enemy 1" },
+        { "levels.json", Levels(Enemy(7, 0, 0, 4)), "levels.json: level 2, enemy 1: unknown unit type 7" },
+        { "levels.json", Levels(Enemy(0, -1, 0, 4)), "levels.json: level 2, enemy 1: unit level -1 is negative" },
+        { "levels.json", Levels(Enemy(1, 1, 0, 4)), "levels.json: level 2, enemy 1: unit level 1 is above the highest ranged stats level 0" },
+        { "levels.json", "{'levels': [{'enemies': [{'type': 0, 'level': 0}]}]}", "levels.json: Required property 'xzPos'" },
+        { "scenery.json", "{'maps': [" + SCENERY_SET + "], 'maps2': [" + SCENERY_SET + ", " + SCENERY_SET + "]}", "scenery.json: maps has 1 variant(s); at least 2 are needed" },
+        { "scenery.json", "{'maps': [" + SCENERY_SET + ", " + SCENERY_SET + "], 'maps2': []}", "scenery.json: maps2 has 0 variant(s)" },
+        { "scenery.json", Prop("#12345", "[1, 1, 1]"), "scenery.json: maps variant 2 (desert), prop 1: color \"#12345\" is not a colour of the form #RRGGBB" },
+        { "scenery.json", Prop("#12345G", "[1, 1, 1]"), "prop 1: color \"#12345G\"" },
+        { "scenery.json", Prop("#123456", "[1, 0, 1]"), "scenery.json: maps variant 2 (desert), prop 1: scale" },
+        { "scenery.json", Prop("#123456", "[1, 1]"), "scenery.json: 'maps[1].props[0].scale' must be an array of three numbers" },
+        { "scenery.json", Prop("#123456", "[1, 1, 1]").Replace("cube", "pyramid"), "scenery.json: Error converting value \"pyramid\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_file_is_refused_with_a_message_naming_file_and_entry(string fileName, string json, string expected)
+    {
+        using var fixture = new ContentFixture();
+        fixture.Write(fileName, json);
+
+        var ex = Assert.Throws<ContentException>(() => ContentLoader.Load(fixture.Directory));
+
+        Assert.Contains(expected, ex.Message);
+    }
+
+    [Theory]
+    [InlineData("stats.json")]
+    [InlineData("levels.json")]
+    [InlineData("scenery.json")]
+    public void A_missing_file_is_named(string fileName)
+    {
+        using var fixture = new ContentFixture();
+        File.Delete(Path.Combine(fixture.Directory, fileName));
+
+        var ex = Assert.Throws<ContentException>(() => ContentLoader.Load(fixture.Directory));
+
+        Assert.StartsWith($"{fileName}: file not found", ex.Message);
+    }
+
+    [Fact]
+    public void A_valid_set_loads_into_typed_content()
+    {
+        using var fixture = new ContentFixture();
+
+        var content = ContentLoader.Load(fixture.Directory);
+
+        Assert.Equal([0, 1], content.Stats.MeleeDatas.Select(row => row.level));
+        Assert.Equal(28, content.Stats.RangedDatas[0].damage);
+        var enemy = content.Levels.levels[0].enemies[1];
+        Assert.Equal((MonsterType.Ranged, 0, 2, 5), (enemy.type, enemy.level, enemy.xzPos.x, enemy.xzPos.y));
+        var prop = content.Scenery.maps[0].props[0];
+        Assert.Equal(PropShape.Cone, prop.shape);
+        Assert.Equal(new System.Numerics.Vector3(4, 0, 1), prop.position);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 1), prop.scale);
+    }
+}

@@ -1,0 +1,46 @@
+using MergeArena.Engine;
+using MergeArena.Game.Content;
+using MergeArena.Game.Tests.Foundation;
+
+namespace MergeArena.Game.Tests.Scenarios;
+
+/// <summary>The real game scene in the headless host, on a fresh data folder per test.</summary>
+public abstract class GameFixture : StorageTestBase
+{
+    private HeadlessHost? host;
+
+    protected HeadlessHost Host => host ?? throw new InvalidOperationException("Start the game first.");
+    protected GameManager Manager => GameManager.I ?? throw new InvalidOperationException("No game manager.");
+
+    /// <summary>Builds the game scene and runs its first frame, as launching the game does.</summary>
+    protected void StartGame()
+    {
+        host?.Dispose();
+        host = new HeadlessHost();
+        GameScene.Build();
+        host.Step();
+    }
+
+    /// <summary>Closes the game and opens it again on the same data folder, as a returning player.</summary>
+    protected void RestartGame()
+    {
+        host?.Dispose();
+        host = null;
+        Restart();
+        StartGame();
+    }
+
+    protected static List<Monster> Units(bool enemies) => Monster.All.FindAll(m => m.IsEnemy == enemies);
+
+    /// <summary>Kills every unit of one side, one hit each, as a fight would end.</summary>
+    protected static void KillAll(bool enemies)
+    {
+        foreach (var m in Units(enemies)) m.TakeDamage(int.MaxValue);
+    }
+
+    public override void Dispose()
+    {
+        host?.Dispose();
+        base.Dispose();
+    }
+}

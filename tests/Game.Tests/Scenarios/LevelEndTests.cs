@@ -1,0 +1,103 @@
+using MergeArena.Services;
+
+namespace MergeArena.Game.Tests.Scenarios;
+
+public class LevelEndTests : GameFixture
+{
+    private void StartAtLevel(int levelIndex)
+    {
+        var rec = UserData.Load();
+        rec.level = levelIndex;
+        rec.adsCount = 4;
+        rec.Save();
+        StartGame();
+        Manager.StartFight();
+    }
+
+    [Fact]
+    public void Killing_the_last_enemy_pays_at_once_and_opens_the_next_level_after_the_popup_delay()
+    {
+        StartAtLevel(2);
+        long reward = UserData.Cache.GetReward(true);
+        long coinsBefore = UserData.Load().coin;
+
+        KillAll(enemies: true);
+
+        Assert.Equal(GameStage.End, Manager.Stage);
+        Assert.Equal(coinsBefore + reward, UserData.Load().coin);
+        var (name, parameters) = AnalyticsService.Events[^1];
+        Assert.Equal("win", name);
+        Assert.Equal(new[] { ("level", (object)3L), ("adsCount", 4L) }, parameters.Select(p => (p.Name, p.Value)));
+
+        Host.RunSeconds(2.4f);
+        Assert.Equal(2, Manager.levelIndex);
+        Host.RunSeconds(0.2f);
+        Assert.Equal(3, Manager.levelIndex);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(GameStage.Prepare, Manager.Stage);
+        Assert.Equal(3, UserData.Load().level);
+        Assert.Equal(Manager.levelResource.levels[3].enemies.Count, Units(enemies: true).Count);
+    }
+
+    [Fact]
+    public void A_loss_pays_the_same_and_replays_the_level()
+    {
+        StartAtLevel(0);
+        long coinsBefore = UserData.Load().coin;
+
+        KillAll(enemies: false);
+
+        Assert.Equal(coinsBefore + 1000, UserData.Load().coin);
+        Assert.DoesNotContain(AnalyticsService.Events, e => e.name is "win" or "lose"); // level 1 logs nothing
+        Host.RunSeconds(3.5f);
+        Assert.Equal(0, Manager.levelIndex);
+        Assert.Equal(GameStage.Prepare, Manager.Stage);
+        Assert.Single(Units(enemies: false));
+    }
+
+    [Fact]
+    public void The_first_death_that_empties_a_side_decides_and_later_deaths_change_nothing()
+    {
+        StartAtLevel(0);
+        long coinsBefore = UserData.Load().coin;
+
+        KillAll(enemies: true);
+        KillAll(enemies: false);
+
+        Assert.Equal(coinsBefore + 1000, UserData.Load().coin);
+        Host.RunSeconds(3f);
+        Assert.Equal(1, Manager.levelIndex); // a win: the player still had a living unit at the first death
+    }
+
+    [Fact]
+    public void A_dead_unit_stays_on_the_board_for_ten_seconds_and_the_fight_goes_on()
+    {
+        StartAtLevel(1); // two enemies
+        var enemy = Units(enemies: true)[0];
+
+        enemy.TakeDamage(int.MaxValue);
+        Host.RunSeconds(9.9f);
+        Assert.False(enemy.IsDestroyed);
+        Assert.Contains(enemy, Monster.All);
+        Assert.Equal(GameStage.Fight, Manager.Stage);
+
+        Host.RunSeconds(0.2f);
+        Assert.True(enemy.IsDestroyed);
+        Assert.DoesNotContain(enemy, Monster.All);
+    }
+
+    [Fact]
+    public void Winning_the_last_level_saves_the_level_count_and_replays_the_last_level()
+    {
+        StartGame();
+        int last = Manager.levelResource.levels.Length - 1;
+        StartAtLevel(last);
+
+        KillAll(enemies: true);
+        Host.RunSeconds(3.5f);
+
+        Assert.Equal(last + 1, UserData.Load().level);
+        Assert.Equal(last, Manager.levelIndex);
+        Assert.Equal(GameStage.Prepare, Manager.Stage);
+    }
+}
