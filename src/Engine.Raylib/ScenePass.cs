@@ -16,7 +16,7 @@ namespace MergeArena.Engine.RaylibBackend;
 internal sealed unsafe class ScenePass : IDisposable
 {
     /// <summary>How far the outline shell reaches beyond the shape, in world units.</summary>
-    public const float OutlineWidth = 0.05f;
+    public const float OutlineWidth = 0.06f;
     public static readonly MergeArena.Engine.Color OutlineColor = new(1f, 0.95f, 0.55f);
 
     private readonly PrimitiveMeshes meshes = new();

@@ -38,9 +38,7 @@ public static class WindowHost
         }
     }
 
-    /// <summary>Opens a window of the game's kind without a scene (also used by the benchmark's bare baseline).</summary>
-    /// <exception cref="WindowUnavailableException">The window could not be opened.</exception>
-    public static void Open(int width, int height)
+    private static void Open(int width, int height)
     {
         string? problem = DisplayProbe.Problem();
         if (problem != null)
@@ -64,32 +62,11 @@ public static class WindowHost
             host.RunFrame(Raylib.GetFrameTime());
             if (options.ScreenshotPath != null && frame == options.ScreenshotAfterFrames)
             {
-                SaveScreenshot(options.ScreenshotPath);
+                Screenshot.Save(options.ScreenshotPath);
                 if (options.ExitAfterScreenshot) return;
             }
             if (options.AfterFrame != null && !options.AfterFrame(frame)) return;
         }
-    }
-
-    /// <summary>
-    /// Saves what the window shows as a PNG. Call it after a frame has been drawn: read before
-    /// the frame ends, the picture misses that frame's shapes.
-    /// </summary>
-    public static void SaveScreenshot(string path)
-    {
-        string full = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            if (!Raylib.ExportImage(image, full)) throw new IOException($"The screenshot could not be written to {full}.");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-        Log.Info($"screenshot saved to {full}");
     }
 }
 

@@ -46,6 +46,8 @@ public abstract class Component : EngineObject
     protected internal virtual void OnDestroy() { }
     /// <summary>Called when the app is paused (window minimised) and resumed.</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
+    /// <summary>Called when a collider of this object begins to touch <paramref name="other"/> (one of them a trigger).</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
 
     /// <summary>Starts a timed routine owned by this component; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator routine) => GameObject.Scene.Routines.Start(this, routine);

@@ -32,12 +32,16 @@ public sealed class Scene
     /// <summary>Enabled renderers of active objects, in the order they were enabled.</summary>
     public List<Renderer> Renderers { get; } = new(256);
     public PoolRegistry Pools { get; }
+    public TriggerWorld Physics { get; }
+    /// <summary>Interface elements that take presses, in drawing order (last drawn on top).</summary>
+    public List<IUiHitTarget> UiTargets { get; } = new();
 
     public Scene()
     {
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner();
         Pools = new PoolRegistry(this);
+        Physics = new TriggerWorld(this);
     }
 
     /// <summary>The scene the running host drives; templates and new objects go here.</summary>

@@ -4,7 +4,7 @@ namespace MergeArena.Engine;
 /// Runs one frame of a scene. The window host and the headless host both call <see cref="RunFrame"/>;
 /// only the clock and the platform differ.
 ///
-/// Frame order: input → fixed steps due (fixed updates, then routines waiting for a fixed step) →
+/// Frame order: input → fixed steps due (fixed updates, trigger contacts, then routines waiting for a fixed step) →
 /// starts and updates → routines → tweens → late updates → deferred destruction → draw.
 /// </summary>
 public sealed class GameHost
@@ -52,6 +52,7 @@ public sealed class GameHost
         {
             if (steps == MaxFixedStepsPerFrame) { fixedAccumulator = 0; break; }
             Scene.RunFixedUpdates();
+            Scene.Physics.Step();
             Scene.Routines.RunFixedStep();
             fixedAccumulator -= Time.FixedDelta;
             steps++;

@@ -11,7 +11,8 @@ public enum Primitive { Cube, Sphere, Cylinder, Cone, Capsule, Quad }
 
 /// <summary>
 /// A primitive shape of unit size (cube of side 1, sphere and cylinder of diameter 1 and height 1,
-/// quad of 1 × 1 lying in the XZ plane), centred on its transform and shaped by its scale.
+/// cone of base diameter 1 and height 1 pointing up, capsule of diameter 0.5 and height 1 standing
+/// on Y, quad of 1 × 1 lying in the XZ plane), centred on its transform and shaped by its scale.
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {

@@ -15,8 +15,14 @@ public class AudioManager : Singleton<AudioManager>
     public AudioClip win = new("win");
     public AudioClip lose = new("lose");
     public AudioClip[] hitSounds = [new("hit_1"), new("hit_2"), new("hit_3")];
+    public AudioClip[] dieSounds = [new("die_1"), new("die_2"), new("die_3")];
+    public AudioClip arrowHit = new("arrow_hit");
+    public AudioClip bulletHit = new("bullet_hit");
+    public AudioClip lightningHit = new("lightning_hit");
+    public AudioClip fireExplode = new("fire_explode");
 
     public AudioClip GetRandomHitSound() => hitSounds[random.Next(hitSounds.Length)];
+    public AudioClip GetRandomDieSound() => dieSounds[random.Next(dieSounds.Length)];
 
     public static void PlaySound(AudioClip? clip, float volume = 1f) { }
 }

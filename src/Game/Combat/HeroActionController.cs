@@ -1,35 +1,72 @@
-using System.Numerics;
 using MergeArena.Engine;
 
 namespace MergeArena.Game;
 
+/// <summary>One level's group of model parts.</summary>
+public sealed class HeroObjectPerLevel
+{
+    public GameObject[] items = Array.Empty<GameObject>();
+}
+
 /// <summary>
-/// Controller of the ordinary unit models. It shows the current stage and the drag outline;
-/// the models' moving parts are driven per stage.
+/// Controller of the ordinary unit models: drives the "stage" parameter. A melee unit sounds when
+/// its swing starts, a ranged unit when its shot leaves.
 /// </summary>
 public class HeroActionController : ActionController
 {
-    private readonly List<MeshRenderer> parts = new();
-    public HeroActionType Stage { get; private set; } = HeroActionType.Idle;
+    public HeroObjectPerLevel[] arrLevelObj = Array.Empty<HeroObjectPerLevel>();
+    public Transform[] arrWeaponRoot = Array.Empty<Transform>();
+    public AudioClip? attackSound;
+    public AudioClip? skillSound;
 
-    protected override void Awake() => GameObject.GetComponentsInChildren(parts, true);
-
-    public override void Move(float speed) => PlayStage(HeroActionType.Move);
-    public override void Attack() => PlayStage(HeroActionType.Attack);
-    public override void Skill() => PlayStage(HeroActionType.Skill);
-    public override void Victory() => PlayStage(HeroActionType.Victory);
-
-    public override void Die()
+    /// <summary>The highest level index any part group covers.</summary>
+    public int MaxLevel
     {
-        PlayStage(HeroActionType.Die);
-        // lie down where the unit fell
-        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
+        get
+        {
+            int max = -1;
+            foreach (var group in arrLevelObj) max = Math.Max(max, group.items.Length - 1);
+            return max;
+        }
     }
 
-    public override void SetOutline(bool enabled)
+    protected override void Awake()
     {
-        foreach (var p in parts) p.Outlined = enabled;
+        animator = GetComponent<Animator>();
+        outline = GetComponent<Outline>();
     }
 
-    public override void PlayStage(HeroActionType stage) => Stage = stage;
+    private bool IsMelee => monster?.Type == MonsterType.Melee;
+
+    public override void Move(float speed) => SetStage(HeroActionType.Move);
+
+    public override void Attack()
+    {
+        SetStage(HeroActionType.Attack);
+        if (IsMelee) AudioManager.PlaySound(attackSound);
+    }
+
+    public override void Skill()
+    {
+        SetStage(HeroActionType.Skill);
+        if (IsMelee) AudioManager.PlaySound(skillSound);
+    }
+
+    public override void Die() => DieByStage();
+
+    public override void Victory() => SetStage(HeroActionType.Victory);
+
+    public override void OnAttack()
+    {
+        if (!CanLandBlow) return;
+        if (!IsMelee) AudioManager.PlaySound(attackSound);
+        monster!.OnAttack();
+    }
+
+    public override void OnSkill()
+    {
+        if (!CanLandBlow) return;
+        if (!IsMelee) AudioManager.PlaySound(skillSound);
+        monster!.OnSkill();
+    }
 }

@@ -30,6 +30,20 @@ public static class BoardBuilder
         return marks;
     }
 
+    /// <summary>The marker under a dragged unit, hidden until a unit is picked up.</summary>
+    public static GameObject BuildCellCursor()
+    {
+        var cursor = new GameObject("CellCursor");
+        var glow = Color.FromHex("#FFF59D").WithAlpha(0.7f);
+        Block(cursor.Transform, "Left", new Vector3(-0.45f, 0.02f, 0), new Vector3(0.08f, 0.03f, 0.98f), glow);
+        Block(cursor.Transform, "Right", new Vector3(0.45f, 0.02f, 0), new Vector3(0.08f, 0.03f, 0.98f), glow);
+        Block(cursor.Transform, "Near", new Vector3(0, 0.02f, -0.45f), new Vector3(0.82f, 0.03f, 0.08f), glow);
+        Block(cursor.Transform, "Far", new Vector3(0, 0.02f, 0.45f), new Vector3(0.82f, 0.03f, 0.08f), glow);
+        Quad(cursor.Transform, "Fill", new Vector3(0, 0.015f, 0), new Vector3(0.9f, 1, 0.9f), glow.WithAlpha(0.25f));
+        cursor.SetActive(false);
+        return cursor;
+    }
+
     /// <summary>One inactive object per ground variant: ground, board border and props.</summary>
     public static GameObject[] BuildGroundVariants(List<SceneryVariant> variants)
     {

@@ -7,8 +7,8 @@ namespace MergeArena.Game.Content;
 public static class GameScene
 {
     /// <summary>Where the camera looks from while the player arranges units.</summary>
-    public static readonly Vector3 PrepareCameraPosition = new(0, 9.6f, -4.4f);
-    public static readonly Vector3 PrepareCameraTarget = new(0, 0, 3.1f);
+    public static readonly Vector3 PrepareCameraPosition = new(0, 9.4f, -5.8f);
+    public static readonly Vector3 PrepareCameraTarget = new(0, 0, 3.3f);
 
     /// <summary>Assembles the game into the running scene from the data files in <paramref name="contentDirectory"/>.</summary>
     public static void Build(string contentDirectory)
@@ -27,6 +27,7 @@ public static class GameScene
         new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         new GameObject("UIManager").AddComponent<UIManager>();
         new GameObject("NewUnitPopup").AddComponent<NewUnitPopup>();
+        new GameObject("Grabber").AddComponent<Grabber>().cellCursor = BoardBuilder.BuildCellCursor();
 
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false); // wake only once every field is set

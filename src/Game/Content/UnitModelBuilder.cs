@@ -9,6 +9,8 @@ namespace MergeArena.Game;
 /// </summary>
 public static class UnitModelBuilder
 {
+    private const float MODEL_SIZE = 1.7f;
+
     private static readonly Color skin = Color.FromHex("#F2C79B");
     private static readonly Color steel = Color.FromHex("#D8DEE6");
     private static readonly Color wood = Color.FromHex("#7A4E2A");
@@ -16,7 +18,7 @@ public static class UnitModelBuilder
     private static readonly Color ivory = Color.FromHex("#F4EBD0");
     private static readonly Color eye = Color.FromHex("#222222");
 
-    private static readonly Dictionary<string, Action<Transform, Color, Color>> gearBuilders = new()
+    private static readonly Dictionary<string, Action<Model, Color, Color>> gearBuilders = new()
     {
         ["sword"] = Sword,
         ["axe"] = Axe,
@@ -30,8 +32,8 @@ public static class UnitModelBuilder
         ["cape"] = Cape,
         ["aura"] = Aura,
         ["wings"] = Wings,
-        ["bow"] = (t, b, a) => Bow(t, wood, a),
-        ["flameBow"] = (t, b, a) => { Bow(t, Color.FromHex("#B71C1C"), gold); Part(t, "Flame", Primitive.Sphere, new(0.42f, 1.35f, 0.22f), new(0.14f), Color.FromHex("#FF7A1A")); },
+        ["bow"] = (m, b, a) => Bow(m, wood, a),
+        ["flameBow"] = FlameBow,
         ["sling"] = Sling,
         ["staff"] = Staff,
         ["hood"] = Hood,
@@ -44,45 +46,123 @@ public static class UnitModelBuilder
 
     public static bool IsKnownGear(string name) => gearBuilders.ContainsKey(name);
 
-    /// <summary>The template of one level's model, controlled by a <see cref="HeroActionController"/>.</summary>
+    /// <summary>The parts a gear piece hangs on: the body and the limbs' pivots.</summary>
+    private sealed class Model(Transform body, Transform shoulderL, Transform shoulderR, bool isMelee, bool hasLongArm)
+    {
+        public Transform Body { get; } = body;
+        public Transform ShoulderL { get; } = shoulderL;
+        public Transform ShoulderR { get; } = shoulderR;
+        public bool IsMelee { get; } = isMelee;
+        public bool HasLongArm { get; } = hasLongArm;
+        public float HeadY => IsMelee ? 1.3f : 1.15f;
+        /// <summary>Set by the long-arm gear: the fist, the arm and the fist's damage.</summary>
+        public (Transform hand, Transform arm, Collider collider, HandBullet bullet)? LongArm { get; set; }
+    }
+
+    /// <summary>The template of one level's model with its animations and controller.</summary>
     public static Template Build(MonsterType type, UnitLook look)
     {
         var body = Color.FromHex(look.body);
         var accent = Color.FromHex(look.accent);
+        bool isMelee = type == MonsterType.Melee;
         return new Template($"{type} level {look.level + 1}", parent =>
         {
             var root = new GameObject($"{type}Model{look.level}", parent);
-            var model = new GameObject("Body", root.Transform).Transform;
-            if (type == MonsterType.Melee) MeleeBody(model, body, accent);
+            // the parts are laid out 1.6 tall; the frame brings a level-0 unit to about a cell's height
+            var frame = Pivot(root.Transform, "Frame", Vector3.Zero);
+            frame.LocalScale = new Vector3(MODEL_SIZE);
+            var bodyT = new GameObject("Body", frame).Transform;
+            var shoulderY = isMelee ? 1.02f : 0.98f;
+            var shoulderX = isMelee ? 0.41f : 0.3f;
+            var shoulderL = Pivot(bodyT, "ShoulderL", new(-shoulderX, shoulderY, 0));
+            var shoulderR = Pivot(bodyT, "ShoulderR", new(shoulderX, shoulderY, 0));
+            var model = new Model(bodyT, shoulderL, shoulderR, isMelee, Array.IndexOf(look.gear, "longArm") >= 0);
+            var rig = root.AddComponent<UnitRig>();
+            rig.body = bodyT;
+            rig.shoulderL = shoulderL;
+            rig.shoulderR = shoulderR;
+            rig.swings = isMelee;
+            if (isMelee) MeleeBody(model, rig, body, accent);
             else RangedBody(model, body, accent);
             foreach (var gear in look.gear) gearBuilders[gear](model, body, accent);
-            var launch = new GameObject("LaunchPoint", root.Transform).Transform;
-            launch.LocalPosition = new Vector3(0.42f, 1.0f, 0.45f);
-            var controller = root.AddComponent<HeroActionController>();
+
+            var animator = root.AddComponent<Animator>();
+            animator.Controller = isMelee ? UnitAnimations.Melee : UnitAnimations.Ranged;
+            var outline = root.AddComponent<Outline>();
+            outline.Enabled = false;
+            var controller = AddController(root, model, isMelee, look);
+            var launch = new GameObject("LaunchPoint", frame).Transform;
+            launch.LocalPosition = new Vector3(shoulderX + 0.1f, 1.0f, 0.45f);
             controller.points = [launch];
             return root;
         });
     }
 
-    private static void MeleeBody(Transform t, Color body, Color accent)
+    private static ActionController AddController(GameObject root, Model model, bool isMelee, UnitLook look)
     {
-        var legs = accent.Shade(0.8f);
-        Part(t, "LegL", Primitive.Cube, new(-0.15f, 0.22f, 0), new(0.22f, 0.44f, 0.24f), legs);
-        Part(t, "LegR", Primitive.Cube, new(0.15f, 0.22f, 0), new(0.22f, 0.44f, 0.24f), legs);
-        Part(t, "Torso", Primitive.Cube, new(0, 0.76f, 0), new(0.62f, 0.62f, 0.4f), body);
-        Part(t, "Belt", Primitive.Cube, new(0, 0.5f, 0), new(0.64f, 0.1f, 0.42f), accent);
-        Part(t, "ArmL", Primitive.Cube, new(-0.41f, 0.78f, 0), new(0.17f, 0.5f, 0.17f), body.Shade(0.85f));
-        Part(t, "ArmR", Primitive.Cube, new(0.41f, 0.78f, 0), new(0.17f, 0.5f, 0.17f), body.Shade(0.85f));
-        Head(t, 1.3f);
+        if (model.LongArm is { } arm)
+        {
+            var c = root.AddComponent<LongHandMonsterActionController>();
+            (c.hand, c.arm, c.handCollider, c.handBullet) = arm;
+            return c;
+        }
+        var hero = root.AddComponent<HeroActionController>();
+        hero.attackSound = AttackSoundFor(look.gear[0]);
+        hero.skillSound = new AudioClip("skill_cast");
+        return hero;
     }
 
-    private static void RangedBody(Transform t, Color body, Color accent)
+    private static AudioClip AttackSoundFor(string weapon) => new(weapon switch
     {
+        "sword" => "sword_swing",
+        "axe" or "hammer" => "heavy_swing",
+        "sling" => "sling_shot",
+        "staff" => "magic_cast",
+        _ => "bow_shot",
+    });
+
+    private static Transform Pivot(Transform parent, string name, Vector3 position)
+    {
+        var t = new GameObject(name, parent).Transform;
+        t.LocalPosition = position;
+        return t;
+    }
+
+    /// <summary>A part held in the right hand: placed in body coordinates, moving with the right shoulder.</summary>
+    private static MeshRenderer Held(Model m, string name, Primitive shape, Vector3 bodyPosition, Vector3 scale, Color color, Quaternion? rotation = null)
+        => Part(m.ShoulderR, name, shape, bodyPosition - m.ShoulderR.LocalPosition, scale, color, rotation);
+
+    private static void MeleeBody(Model m, UnitRig rig, Color body, Color accent)
+    {
+        var legs = accent.Shade(0.8f);
+        var t = m.Body;
+        var hipL = Pivot(t, "HipL", new(-0.15f, 0.44f, 0));
+        var hipR = Pivot(t, "HipR", new(0.15f, 0.44f, 0));
+        Part(hipL, "LegL", Primitive.Cube, new(0, -0.22f, 0), new(0.22f, 0.44f, 0.24f), legs);
+        Part(hipR, "LegR", Primitive.Cube, new(0, -0.22f, 0), new(0.22f, 0.44f, 0.24f), legs);
+        rig.legL = hipL;
+        rig.legR = hipR;
+        Part(t, "Torso", Primitive.Cube, new(0, 0.76f, 0), new(0.62f, 0.62f, 0.4f), body);
+        Part(t, "Belt", Primitive.Cube, new(0, 0.5f, 0), new(0.64f, 0.1f, 0.42f), accent);
+        Arms(m, body, 0.5f);
+        Head(t, m.HeadY);
+    }
+
+    private static void RangedBody(Model m, Color body, Color accent)
+    {
+        var t = m.Body;
         Part(t, "Robe", Primitive.Cone, new(0, 0.5f, 0), new(0.78f, 1.0f, 0.78f), body);
         Part(t, "Sash", Primitive.Cylinder, new(0, 0.62f, 0), new(0.5f, 0.08f, 0.5f), accent);
-        Part(t, "ArmL", Primitive.Cube, new(-0.3f, 0.78f, 0.02f), new(0.15f, 0.45f, 0.15f), body.Shade(0.85f));
-        Part(t, "ArmR", Primitive.Cube, new(0.3f, 0.78f, 0.02f), new(0.15f, 0.45f, 0.15f), body.Shade(0.85f));
-        Head(t, 1.15f);
+        Arms(m, body, 0.45f);
+        Head(t, m.HeadY);
+    }
+
+    private static void Arms(Model m, Color body, float length)
+    {
+        var sleeve = body.Shade(0.85f);
+        Part(m.ShoulderL, "ArmL", Primitive.Cube, new(0, -length / 2 + 0.04f, 0), new(0.16f, length, 0.16f), sleeve);
+        if (!m.HasLongArm)
+            Part(m.ShoulderR, "ArmR", Primitive.Cube, new(0, -length / 2 + 0.04f, 0), new(0.16f, length, 0.16f), sleeve);
     }
 
     private static void Head(Transform t, float y)
@@ -92,106 +172,126 @@ public static class UnitModelBuilder
         Part(t, "EyeR", Primitive.Sphere, new(0.08f, y + 0.03f, 0.19f), new(0.06f), eye);
     }
 
-    private static void Sword(Transform t, Color body, Color accent)
+    private static void Sword(Model m, Color body, Color accent)
     {
-        Part(t, "Blade", Primitive.Cube, new(0.45f, 1.02f, 0.2f), new(0.08f, 0.85f, 0.03f), steel);
-        Part(t, "Guard", Primitive.Cube, new(0.45f, 0.6f, 0.2f), new(0.26f, 0.06f, 0.07f), accent);
+        Held(m, "Blade", Primitive.Cube, new(0.41f, 0.95f, 0.3f), new(0.08f, 0.85f, 0.03f), steel);
+        Held(m, "Guard", Primitive.Cube, new(0.41f, 0.55f, 0.3f), new(0.26f, 0.06f, 0.07f), accent);
     }
 
-    private static void Axe(Transform t, Color body, Color accent)
+    private static void Axe(Model m, Color body, Color accent)
     {
-        Part(t, "Haft", Primitive.Cylinder, new(0.45f, 0.9f, 0.2f), new(0.06f, 0.95f, 0.06f), wood);
-        Part(t, "AxeHead", Primitive.Cube, new(0.56f, 1.26f, 0.2f), new(0.3f, 0.26f, 0.05f), steel);
+        Held(m, "Haft", Primitive.Cylinder, new(0.41f, 0.85f, 0.3f), new(0.06f, 0.95f, 0.06f), wood);
+        Held(m, "AxeHead", Primitive.Cube, new(0.52f, 1.2f, 0.3f), new(0.3f, 0.26f, 0.05f), steel);
     }
 
-    private static void Hammer(Transform t, Color body, Color accent)
+    private static void Hammer(Model m, Color body, Color accent)
     {
-        Part(t, "Haft", Primitive.Cylinder, new(0.45f, 0.9f, 0.2f), new(0.07f, 0.95f, 0.07f), wood);
-        Part(t, "HammerHead", Primitive.Cube, new(0.45f, 1.35f, 0.2f), new(0.38f, 0.22f, 0.22f), steel.Shade(0.8f));
+        Held(m, "Haft", Primitive.Cylinder, new(0.41f, 0.85f, 0.3f), new(0.07f, 0.95f, 0.07f), wood);
+        Held(m, "HammerHead", Primitive.Cube, new(0.41f, 1.3f, 0.3f), new(0.38f, 0.22f, 0.22f), steel.Shade(0.8f));
     }
 
-    private static void LongArm(Transform t, Color body, Color accent)
+    /// <summary>A fist on a stretching arm, thrown forward by its controller.</summary>
+    private static void LongArm(Model m, Color body, Color accent)
     {
-        Part(t, "Gauntlet", Primitive.Cube, new(0.41f, 0.6f, 0.08f), new(0.22f, 0.2f, 0.3f), accent);
-        Part(t, "Fist", Primitive.Sphere, new(0.41f, 0.56f, 0.28f), new(0.3f), accent.Shade(1.2f));
+        var root = Pivot(m.Body, "ArmRoot", new(0.41f, 0.8f, 0.05f));
+        var arm = Pivot(root, "Arm", new(0, 0, 0.125f));
+        arm.LocalScale = new Vector3(1, 1, 0.25f);
+        Part(arm, "ArmMesh", Primitive.Cube, Vector3.Zero, new(0.16f, 0.16f, 1f), body.Shade(0.85f));
+        var hand = Pivot(root, "Hand", new(0, 0, 0.25f));
+        Part(hand, "Fist", Primitive.Sphere, Vector3.Zero, new(0.32f), accent.Shade(1.2f));
+        Part(hand, "Knuckles", Primitive.Cube, new(0, 0.02f, 0.1f), new(0.26f, 0.14f, 0.12f), accent);
+        var collider = hand.GameObject.AddComponent<SphereCollider>();
+        collider.Radius = 0.25f;
+        collider.Enabled = false;
+        var bullet = hand.GameObject.AddComponent<HandBullet>();
+        m.LongArm = (hand, arm, collider, bullet);
+        Part(m.ShoulderR, "Pad", Primitive.Sphere, new(0, 0, 0), new(0.22f), accent);
     }
 
-    private static void Helmet(Transform t, Color body, Color accent)
-        => Part(t, "Helmet", Primitive.Sphere, new(0, 1.38f, -0.01f), new(0.47f, 0.34f, 0.47f), accent);
+    private static void Helmet(Model m, Color body, Color accent)
+        => Part(m.Body, "Helmet", Primitive.Sphere, new(0, m.HeadY + 0.08f, -0.01f), new(0.47f, 0.34f, 0.47f), accent);
 
-    private static void Horns(Transform t, Color body, Color accent)
+    private static void Horns(Model m, Color body, Color accent)
     {
-        Helmet(t, body, accent);
-        Part(t, "HornL", Primitive.Cone, new(-0.24f, 1.55f, 0), new(0.1f, 0.28f, 0.1f), ivory, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f));
-        Part(t, "HornR", Primitive.Cone, new(0.24f, 1.55f, 0), new(0.1f, 0.28f, 0.1f), ivory, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f));
+        Helmet(m, body, accent);
+        float y = m.HeadY + 0.25f;
+        Part(m.Body, "HornL", Primitive.Cone, new(-0.24f, y, 0), new(0.1f, 0.28f, 0.1f), ivory, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f));
+        Part(m.Body, "HornR", Primitive.Cone, new(0.24f, y, 0), new(0.1f, 0.28f, 0.1f), ivory, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f));
     }
 
-    private static void Crown(Transform t, Color body, Color accent)
+    private static void Crown(Model m, Color body, Color accent)
     {
-        float y = t.Find("Robe") != null ? 1.38f : 1.54f;
-        Part(t, "Crown", Primitive.Cylinder, new(0, y, 0), new(0.3f, 0.12f, 0.3f), gold);
-        Part(t, "Jewel", Primitive.Sphere, new(0, y + 0.02f, 0.15f), new(0.07f), Color.FromHex("#E53935"));
+        float y = m.HeadY + (m.IsMelee ? 0.24f : 0.2f);
+        Part(m.Body, "Crown", Primitive.Cylinder, new(0, y, 0), new(0.3f, 0.12f, 0.3f), gold);
+        Part(m.Body, "Jewel", Primitive.Sphere, new(0, y + 0.02f, 0.15f), new(0.07f), Color.FromHex("#E53935"));
     }
 
-    private static void Shield(Transform t, Color body, Color accent)
+    private static void Shield(Model m, Color body, Color accent)
     {
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        Part(t, "Shield", Primitive.Cylinder, new(-0.5f, 0.78f, 0.14f), new(0.5f, 0.06f, 0.5f), accent, facing);
-        Part(t, "Boss", Primitive.Sphere, new(-0.5f, 0.78f, 0.18f), new(0.13f), gold);
+        var arm = m.ShoulderL;
+        Part(arm, "Shield", Primitive.Cylinder, new(-0.09f, -0.24f, 0.14f), new(0.5f, 0.06f, 0.5f), accent, facing);
+        Part(arm, "Boss", Primitive.Sphere, new(-0.09f, -0.24f, 0.18f), new(0.13f), gold);
     }
 
-    private static void Pauldrons(Transform t, Color body, Color accent)
+    private static void Pauldrons(Model m, Color body, Color accent)
     {
-        Part(t, "PauldronL", Primitive.Sphere, new(-0.38f, 1.06f, 0), new(0.27f, 0.2f, 0.27f), accent);
-        Part(t, "PauldronR", Primitive.Sphere, new(0.38f, 1.06f, 0), new(0.27f, 0.2f, 0.27f), accent);
+        Part(m.ShoulderL, "PauldronL", Primitive.Sphere, new(0.03f, 0.04f, 0), new(0.27f, 0.2f, 0.27f), accent);
+        Part(m.ShoulderR, "PauldronR", Primitive.Sphere, new(-0.03f, 0.04f, 0), new(0.27f, 0.2f, 0.27f), accent);
     }
 
-    private static void Cape(Transform t, Color body, Color accent)
-        => Part(t, "Cape", Primitive.Cube, new(0, 0.74f, -0.25f), new(0.56f, 0.82f, 0.04f), accent.Shade(0.9f));
+    private static void Cape(Model m, Color body, Color accent)
+        => Part(m.Body, "Cape", Primitive.Cube, new(0, 0.74f, -0.25f), new(0.56f, 0.82f, 0.04f), accent.Shade(0.9f));
 
-    private static void Aura(Transform t, Color body, Color accent)
-        => Part(t, "Aura", Primitive.Cylinder, new(0, 0.02f, 0), new(1.15f, 0.02f, 1.15f), body.WithAlpha(0.45f));
+    private static void Aura(Model m, Color body, Color accent)
+        => Part(m.Body, "Aura", Primitive.Cylinder, new(0, 0.02f, 0), new(1.15f, 0.02f, 1.15f), body.WithAlpha(0.45f));
 
-    private static void Wings(Transform t, Color body, Color accent)
+    private static void Wings(Model m, Color body, Color accent)
     {
-        Part(t, "WingL", Primitive.Cube, new(-0.35f, 1.05f, -0.3f), new(0.55f, 0.3f, 0.03f), Color.White, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.45f));
-        Part(t, "WingR", Primitive.Cube, new(0.35f, 1.05f, -0.3f), new(0.55f, 0.3f, 0.03f), Color.White, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.45f));
+        Part(m.Body, "WingL", Primitive.Cube, new(-0.35f, 1.05f, -0.3f), new(0.55f, 0.3f, 0.03f), Color.White, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.45f));
+        Part(m.Body, "WingR", Primitive.Cube, new(0.35f, 1.05f, -0.3f), new(0.55f, 0.3f, 0.03f), Color.White, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.45f));
     }
 
-    private static void Bow(Transform t, Color limb, Color grip)
+    private static void Bow(Model m, Color limb, Color grip)
     {
-        Part(t, "BowUpper", Primitive.Cube, new(0.4f, 1.08f, 0.2f), new(0.05f, 0.4f, 0.05f), limb, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f));
-        Part(t, "BowLower", Primitive.Cube, new(0.4f, 0.62f, 0.2f), new(0.05f, 0.4f, 0.05f), limb, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f));
-        Part(t, "BowGrip", Primitive.Cube, new(0.4f, 0.85f, 0.27f), new(0.07f, 0.12f, 0.07f), grip);
-        Part(t, "String", Primitive.Cube, new(0.4f, 0.85f, 0.12f), new(0.01f, 0.82f, 0.01f), ivory);
+        Held(m, "BowUpper", Primitive.Cube, new(0.3f, 0.98f, 0.3f), new(0.05f, 0.4f, 0.05f), limb, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f));
+        Held(m, "BowLower", Primitive.Cube, new(0.3f, 0.52f, 0.3f), new(0.05f, 0.4f, 0.05f), limb, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f));
+        Held(m, "BowGrip", Primitive.Cube, new(0.3f, 0.75f, 0.37f), new(0.07f, 0.12f, 0.07f), grip);
+        Held(m, "String", Primitive.Cube, new(0.3f, 0.75f, 0.22f), new(0.01f, 0.82f, 0.01f), ivory);
     }
 
-    private static void Sling(Transform t, Color body, Color accent)
+    private static void FlameBow(Model m, Color body, Color accent)
     {
-        Part(t, "Strap", Primitive.Cube, new(0.34f, 0.7f, 0.2f), new(0.03f, 0.4f, 0.03f), wood);
-        Part(t, "Pouch", Primitive.Sphere, new(0.34f, 0.48f, 0.2f), new(0.14f), accent);
+        Bow(m, Color.FromHex("#B71C1C"), gold);
+        Held(m, "Flame", Primitive.Sphere, new(0.3f, 1.25f, 0.32f), new(0.14f), Color.FromHex("#FF7A1A"));
     }
 
-    private static void Staff(Transform t, Color body, Color accent)
+    private static void Sling(Model m, Color body, Color accent)
     {
-        Part(t, "Staff", Primitive.Cylinder, new(0.4f, 0.78f, 0.16f), new(0.06f, 1.35f, 0.06f), wood);
-        Part(t, "Orb", Primitive.Sphere, new(0.4f, 1.5f, 0.16f), new(0.22f), Color.FromHex("#7FDBFF"));
+        Held(m, "Strap", Primitive.Cube, new(0.3f, 0.6f, 0.2f), new(0.03f, 0.4f, 0.03f), wood);
+        Held(m, "Pouch", Primitive.Sphere, new(0.3f, 0.38f, 0.2f), new(0.14f), accent);
     }
 
-    private static void Hood(Transform t, Color body, Color accent)
-        => Part(t, "Hood", Primitive.Sphere, new(0, 1.2f, -0.04f), new(0.47f, 0.46f, 0.47f), accent);
-
-    private static void Hat(Transform t, Color body, Color accent)
+    private static void Staff(Model m, Color body, Color accent)
     {
-        Part(t, "Brim", Primitive.Cylinder, new(0, 1.32f, 0), new(0.7f, 0.04f, 0.7f), accent);
-        Part(t, "HatTop", Primitive.Cone, new(0, 1.6f, 0), new(0.42f, 0.55f, 0.42f), accent);
+        Held(m, "Staff", Primitive.Cylinder, new(0.3f, 0.7f, 0.2f), new(0.06f, 1.35f, 0.06f), wood);
+        Held(m, "Orb", Primitive.Sphere, new(0.3f, 1.42f, 0.2f), new(0.22f), Color.FromHex("#7FDBFF"));
     }
 
-    private static void Quiver(Transform t, Color body, Color accent)
-        => Part(t, "Quiver", Primitive.Cylinder, new(-0.14f, 0.95f, -0.26f), new(0.16f, 0.5f, 0.16f), wood, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f));
+    private static void Hood(Model m, Color body, Color accent)
+        => Part(m.Body, "Hood", Primitive.Sphere, new(0, m.HeadY + 0.05f, -0.04f), new(0.47f, 0.46f, 0.47f), accent);
 
-    private static void Satchel(Transform t, Color body, Color accent)
-        => Part(t, "Satchel", Primitive.Cube, new(-0.3f, 0.55f, -0.1f), new(0.2f, 0.2f, 0.12f), wood);
+    private static void Hat(Model m, Color body, Color accent)
+    {
+        Part(m.Body, "Brim", Primitive.Cylinder, new(0, m.HeadY + 0.17f, 0), new(0.7f, 0.04f, 0.7f), accent);
+        Part(m.Body, "HatTop", Primitive.Cone, new(0, m.HeadY + 0.45f, 0), new(0.42f, 0.55f, 0.42f), accent);
+    }
+
+    private static void Quiver(Model m, Color body, Color accent)
+        => Part(m.Body, "Quiver", Primitive.Cylinder, new(-0.14f, 0.95f, -0.26f), new(0.16f, 0.5f, 0.16f), wood, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f));
+
+    private static void Satchel(Model m, Color body, Color accent)
+        => Part(m.Body, "Satchel", Primitive.Cube, new(-0.3f, 0.55f, -0.1f), new(0.2f, 0.2f, 0.12f), wood);
 
     /// <summary>Adds one coloured primitive under <paramref name="parent"/>.</summary>
     public static MeshRenderer Part(Transform parent, string name, Primitive shape, Vector3 position, Vector3 scale, Color color, Quaternion? rotation = null)

@@ -6,7 +6,7 @@ namespace MergeArena.Game;
 /// <summary>The two unit templates: a unit with its health bar, level label and one model per level.</summary>
 public static class UnitTemplates
 {
-    private static readonly Vector3 barOffset = new(0, 1.6f, 0);
+    private static readonly Vector3 barOffset = new(0, 1.75f, 0);
 
     public static Template Build(MonsterType type, UnitLook[] looks)
     {
@@ -36,6 +36,12 @@ public static class UnitTemplates
             unit.levelText = text;
             unit.hitFx = EffectTemplates.Hit;
             unit.levelUpFx = EffectTemplates.LevelUp;
+            if (unit is RangedHero ranged) ranged.bulletPrefabs = ProjectileTemplates.All;
+
+            var body = root.AddComponent<BoxCollider>();
+            body.IsTrigger = false;
+            body.Center = new Vector3(0, 0.7f, 0);
+            body.Size = new Vector3(0.7f, 1.4f, 0.7f);
             return root;
         });
     }

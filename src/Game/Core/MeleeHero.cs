@@ -1,4 +1,5 @@
 using System.Collections;
+using MergeArena.Engine;
 
 namespace MergeArena.Game;
 
@@ -9,6 +10,11 @@ public class MeleeHero : Monster
 
     protected override IEnumerator MoveAndAttack()
     {
-        yield break;
+        AC?.Move(speed);
+        yield return MoveToTarget();
+        if (TargetOK) AC?.Attack();
+        yield return FaceTargetWhileAlive();
     }
+
+    protected override void OnNormalAttack() => target?.TakeDamage(Damage);
 }

@@ -242,15 +242,91 @@ public abstract class Monster : Component
 
     private IEnumerator Fight()
     {
-        // both sides start a frame apart, by side and kind
+        // the sides and kinds start a frame apart: player melee, player ranged, enemy melee, enemy ranged
         int frames = (IsEnemy ? 2 : 0) + (Type == MonsterType.Ranged ? 1 : 0);
         for (int i = 0; i < frames; i++) yield return null;
         rootBar?.SetActive(true);
-        yield return MoveAndAttack();
+        while (true)
+        {
+            target = FindTarget();
+            if (target == null)
+            {
+                AC?.Victory();
+                yield break;
+            }
+            int frame = Time.FrameCount;
+            yield return MoveAndAttack();
+            if (Time.FrameCount == frame) yield return null; // never spin within one frame
+        }
+    }
+
+    /// <summary>The nearest living opponent; on equal distances the one created first.</summary>
+    private Monster? FindTarget()
+    {
+        Monster? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var m in All)
+        {
+            if (m.IsEnemy == IsEnemy || m.Hp <= 0 || m.IsDestroying) continue;
+            float d = CalDistance(Transform.Position, m.Transform.Position);
+            if (d < bestDistance)
+            {
+                best = m;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    protected static float CalDistance(Vector3 t1, Vector3 t2) => Vector3.Distance(t1, t2);
+
+    /// <summary>Walks straight at the target, one physics step at a time, until within attack range.</summary>
+    protected IEnumerator MoveToTarget()
+    {
+        while (TargetOK && CalDistance(Transform.Position, target!.Transform.Position) > attackRange)
+        {
+            var from = Transform.Position;
+            var to = target.Transform.Position;
+            float step = speed * Time.FixedDelta;
+            float left = Vector3.Distance(from, to);
+            Transform.Position = step >= left ? to : from + (to - from) / left * step;
+            FaceTarget();
+            yield return WaitForFixedStep.Instance;
+        }
+    }
+
+    /// <summary>Turns the visual toward the target.</summary>
+    protected void FaceTarget()
+    {
+        if (AC != null && TargetOK) AC.Transform.LookAt(target!.Transform.Position);
+    }
+
+    /// <summary>Keeps facing the target, a frame at a time, while it lives.</summary>
+    protected IEnumerator FaceTargetWhileAlive()
+    {
+        while (TargetOK)
+        {
+            FaceTarget();
+            yield return null;
+        }
     }
 
     /// <summary>One engagement with the current target.</summary>
     protected abstract IEnumerator MoveAndAttack();
+
+    /// <summary>A blow of the attack animation lands: hit, and gather fury.</summary>
+    public virtual void OnAttack()
+    {
+        OnNormalAttack();
+        Fury = (int)Math.Min((long)Fury + Random.Shared.Next(FURY_PER_ATTACK_MIN, FURY_PER_ATTACK_MAX + 1), MAX_FURY);
+        if (Fury >= MAX_FURY) AC?.Skill();
+    }
+
+    /// <summary>What one normal hit does.</summary>
+    protected abstract void OnNormalAttack();
+
+    /// <summary>The skill's blow lands.</summary>
+    public virtual void OnSkill() => Fury = 0;
 
     protected static void SpawnFx(Template fx, Vector3 position, Quaternion rotation)
         => Pools.Get(Pools.Vfx).Spawn(fx, position, rotation);

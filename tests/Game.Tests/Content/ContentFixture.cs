@@ -11,6 +11,10 @@ internal sealed class ContentFixture : IDisposable
 
     public const string SCENERY = "{'maps': [" + VARIANT + ", " + VARIANT + "], 'maps2': [" + VARIANT + ", " + VARIANT + "]}";
 
+    public const string UNITS = "{'melee': [{'level': 0, 'body': '#AABBCC', 'accent': '#112233', 'gear': ['sword']}, " +
+                                "{'level': 1, 'body': '#AABBCC', 'accent': '#112233', 'gear': ['axe', 'shield']}], " +
+                                "'ranged': [{'level': 0, 'body': '#AABBCC', 'accent': '#112233', 'gear': ['bow']}]}";
+
     private const string VARIANT = "{'name': 'plain', 'baseColor': '#00ff00', 'accentColor': '#112233', 'props': " +
                                    "[{'shape': 'cone', 'position': [4, 0, 1], 'scale': [1, 2, 1], 'color': '#ABCDEF'}]}";
 
@@ -21,6 +25,7 @@ internal sealed class ContentFixture : IDisposable
         Write("stats.json", STATS);
         Write("levels.json", LEVELS);
         Write("scenery.json", SCENERY);
+        Write("units.json", UNITS);
     }
 
     public string Directory { get; }

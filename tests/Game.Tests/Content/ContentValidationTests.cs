@@ -44,6 +44,11 @@ public class ContentValidationTests
         { "scenery.json", Prop("#123456", "[1, 0, 1]"), "scenery.json: maps variant 2 (desert), prop 1: scale" },
         { "scenery.json", Prop("#123456", "[1, 1]"), "scenery.json: 'maps[1].props[0].scale' must be an array of three numbers" },
         { "scenery.json", Prop("#123456", "[1, 1, 1]").Replace("cube", "pyramid"), "scenery.json: Error converting value \"pyramid\"" },
+        { "units.json", ContentFixture.UNITS.Replace("{'level': 1, 'body': '#AABBCC', 'accent': '#112233', 'gear': ['axe', 'shield']}", "").Replace("}, ]", "}]"), "units.json: melee has 1 looks but the stats have 2 levels" },
+        { "units.json", ContentFixture.UNITS.Replace("'level': 1", "'level': 3"), "units.json: melee look 2: level 3 is out of order; expected 1" },
+        { "units.json", ContentFixture.UNITS.Replace("'axe'", "'banana'"), "units.json: melee look 2: unknown gear 'banana'" },
+        { "units.json", ContentFixture.UNITS.Replace("['bow']", "[]"), "units.json: ranged look 1: a unit needs at least one piece of gear" },
+        { "units.json", ContentFixture.UNITS.Replace("'body': '#AABBCC', 'accent': '#112233', 'gear': ['bow']", "'body': 'blue', 'accent': '#112233', 'gear': ['bow']"), "units.json: ranged look 1: body colour 'blue' is not #RRGGBB" },
     };
 
     [Theory]
@@ -62,6 +67,7 @@ public class ContentValidationTests
     [InlineData("stats.json")]
     [InlineData("levels.json")]
     [InlineData("scenery.json")]
+    [InlineData("units.json")]
     public void A_missing_file_is_named(string fileName)
     {
         using var fixture = new ContentFixture();

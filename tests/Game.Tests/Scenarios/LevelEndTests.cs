@@ -4,14 +4,14 @@ namespace MergeArena.Game.Tests.Scenarios;
 
 public class LevelEndTests : GameFixture
 {
-    private void StartAtLevel(int levelIndex)
+    private void StartAtLevel(int levelIndex, bool fight = true)
     {
         var rec = UserData.Load();
         rec.level = levelIndex;
         rec.adsCount = 4;
         rec.Save();
         StartGame();
-        Manager.StartFight();
+        if (fight) Manager.StartFight();
     }
 
     [Fact]
@@ -70,16 +70,16 @@ public class LevelEndTests : GameFixture
     }
 
     [Fact]
-    public void A_dead_unit_stays_on_the_board_for_ten_seconds_and_the_fight_goes_on()
+    public void A_dead_unit_stays_on_the_board_for_ten_seconds_while_the_level_goes_on()
     {
-        StartAtLevel(1); // two enemies
+        StartAtLevel(1, fight: false); // two enemies, nobody fighting
         var enemy = Units(enemies: true)[0];
 
         enemy.TakeDamage(int.MaxValue);
         Host.RunSeconds(9.9f);
         Assert.False(enemy.IsDestroyed);
         Assert.Contains(enemy, Monster.All);
-        Assert.Equal(GameStage.Fight, Manager.Stage);
+        Assert.Equal(GameStage.Prepare, Manager.Stage);
 
         Host.RunSeconds(0.2f);
         Assert.True(enemy.IsDestroyed);

@@ -25,6 +25,12 @@ public class UIManager : Singleton<UIManager>
 
     public void SetCoinAndButton() { }
 
+    protected override void Update()
+    {
+        // Space is the keyboard shortcut of the fight button
+        if (Input.GetKeyDown(Key.Space) && GameManager.I is { Stage: GameStage.Prepare } manager) manager.StartFight();
+    }
+
     public void ShowEndgamePopup(bool isWin)
     {
         if (isWin) GameManager.I?.NextLevel();

@@ -1,0 +1,62 @@
+using MergeArena.Engine;
+
+namespace MergeArena.Game;
+
+/// <summary>
+/// Base of everything a ranged unit throws. A projectile is launched once, flies by itself, damages
+/// units of one side only and destroys itself; wherever it ends it leaves its destroy effect and sound.
+/// </summary>
+public abstract class Bullet : Component
+{
+    private const float DESTROY_VOLUME = 0.5f;
+
+    /// <summary>Flight speed in world units per second.</summary>
+    public float speed = 5f;
+    public Template? destroyFx;
+    public AudioClip? destroySound;
+
+    protected Monster? startTarget;
+    protected int damage;
+    protected bool targetIsEnemy;
+
+    /// <summary>Sends the projectile at <paramref name="startTarget"/>; <paramref name="level"/> is the launching unit's.</summary>
+    public virtual void Launch(int level, Monster startTarget, int damage, bool targetIsEnemy)
+    {
+        this.startTarget = startTarget;
+        this.damage = damage;
+        this.targetIsEnemy = targetIsEnemy;
+    }
+
+    /// <summary>Deals one hit to <paramref name="target"/>.</summary>
+    public virtual void OnHitTarget(Monster target) => target.TakeDamage(damage);
+
+    /// <summary>A living unit of the side this projectile damages.</summary>
+    internal static bool IsLiveTarget(Monster unit, bool targetIsEnemy) => unit.Hp > 0 && unit.IsEnemy == targetIsEnemy;
+
+    /// <summary>
+    /// The unit to aim at, or nothing after logging why: the launching unit checks its target, so a
+    /// missing one is a fault of the caller, and the projectile just ends.
+    /// </summary>
+    protected bool HasTarget()
+    {
+        if (startTarget.Alive()) return true;
+        Log.Warning($"{GameObject.Name} was launched without a target and ends where it is");
+        Destroy(GameObject);
+        return false;
+    }
+
+    /// <summary>Seconds to cover <paramref name="distance"/> at <see cref="speed"/>.</summary>
+    protected float FlightSeconds(float distance)
+    {
+        if (speed > 0) return distance / speed;
+        Log.Warning($"{GameObject.Name} has speed {speed}; its flight ends at once");
+        return 0;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (destroyFx == null) return;
+        Pools.Get(Pools.Vfx).Spawn(destroyFx, Transform.Position, destroyFx.Rotation);
+        if (destroySound != null) AudioManager.PlaySound(destroySound, DESTROY_VOLUME);
+    }
+}
