@@ -44,7 +44,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonReleased(MouseButton.Left));
         for (int i = 0; i < keyMap.Length; i++)
-            Input.SetKey((Key)i, keyMap[i] != KeyboardKey.Null && Raylib.IsKeyDown(keyMap[i]));
+            Input.SetKey((Key)i, keyMap[i] != KeyboardKey.Null && Raylib.IsKeyDown(keyMap[i]), keyMap[i] != KeyboardKey.Null && Raylib.IsKeyPressed(keyMap[i]));
         ApplyCursor();
         ApplyFrameRate();
     }

@@ -21,23 +21,51 @@ internal sealed unsafe class ScenePass : IDisposable
 
     private readonly PrimitiveMeshes meshes = new();
     private readonly LitMaterial material = new();
+    private readonly List<(float depth, Renderer renderer)> seeThrough = new(64);
 
     public void Draw(List<Renderer> renderers, Camera camera)
     {
         Begin(camera);
         int outlined = 0;
+        seeThrough.Clear();
+        var view = camera.ViewMatrix;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r is MeshRenderer mesh)
             {
                 if (mesh.Outlined) outlined++;
+                else if (mesh.Color.a < 0.999f) seeThrough.Add((Depth(mesh, view), mesh));
                 else material.Draw(meshes[mesh.Shape], mesh.Transform.LocalToWorld, mesh.Color);
             }
-            else if (r is ParticleBurst burst) DrawParticles(burst);
+            else if (r is ParticleBurst burst && burst.IsPlaying) seeThrough.Add((Depth(burst, view), burst));
         }
         if (outlined > 0) DrawOutlined(renderers);
+        DrawSeeThrough();
         End();
+    }
+
+    /// <summary>Half-transparent shapes and particles go last, farthest first, without hiding what lies behind them.</summary>
+    private void DrawSeeThrough()
+    {
+        if (seeThrough.Count == 0) return;
+        seeThrough.Sort(FarthestFirst.Instance);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < seeThrough.Count; i++)
+        {
+            var r = seeThrough[i].renderer;
+            if (r is MeshRenderer mesh) material.Draw(meshes[mesh.Shape], mesh.Transform.LocalToWorld, mesh.Color);
+            else DrawParticles((ParticleBurst)r);
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private static float Depth(Renderer r, Matrix4x4 view) => Vector3.Transform(r.Transform.Position, view).Z;
+
+    private sealed class FarthestFirst : IComparer<(float depth, Renderer renderer)>
+    {
+        public static readonly FarthestFirst Instance = new();
+        public int Compare((float depth, Renderer renderer) a, (float depth, Renderer renderer) b) => b.depth.CompareTo(a.depth);
     }
 
     private void DrawOutlined(List<Renderer> renderers)

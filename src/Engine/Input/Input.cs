@@ -37,10 +37,11 @@ public static class Input
         pointerWasHeld = held;
     }
 
-    internal static void SetKey(Key key, bool held)
+    /// <summary>Records a key's state; <paramref name="pressedThisFrame"/> catches a tap shorter than one frame.</summary>
+    internal static void SetKey(Key key, bool held, bool pressedThisFrame = false)
     {
         int i = (int)key;
-        keysDown[i] = held && !keysHeld[i];
+        keysDown[i] = pressedThisFrame || (held && !keysHeld[i]);
         keysHeld[i] = held;
     }
 
