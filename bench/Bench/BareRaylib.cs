@@ -26,7 +26,7 @@ public static class BareRaylib
         var background = ColorConvert.ToRaylib(geometry.Background);
         var boxes = geometry.Boxes;
         var colors = Array.ConvertAll(boxes, b => ColorConvert.ToRaylib(b.Color));
-        var recorder = new FrameRecorder(scenario.Name + "-bare", WindowRun.MeasuredFrames);
+        var recorder = new FrameRecorder(scenario.Name + "-bare", scenario.WindowFrames);
         FrameResult? result = null;
         for (int frame = 1; result == null && !Raylib.WindowShouldClose(); frame++)
         {
@@ -36,8 +36,8 @@ public static class BareRaylib
             for (int i = 0; i < boxes.Length; i++) Raylib.DrawCubeV(boxes[i].Position, boxes[i].Size, colors[i]);
             Raylib.EndMode3D();
             Raylib.EndDrawing();
-            if (frame == WindowRun.WarmUpFrames) recorder.Start();
-            else if (frame > WindowRun.WarmUpFrames) recorder.Mark();
+            if (frame == scenario.WarmUpFrames) recorder.Start();
+            else if (frame > scenario.WarmUpFrames) recorder.Mark();
             if (recorder.IsFull) result = recorder.Finish();
         }
         Raylib.CloseWindow();

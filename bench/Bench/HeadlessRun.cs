@@ -5,17 +5,14 @@ namespace MergeArena.Bench;
 /// <summary>Runs a scenario on the headless host: the game's own cost without drawing.</summary>
 public static class HeadlessRun
 {
-    public const int WarmUpFrames = 300;
-    public const int MeasuredFrames = 2000;
-
     public static FrameResult Measure(Scenario scenario)
     {
         using var host = new HeadlessHost();
         scenario.Setup();
-        host.Step(WarmUpFrames);
-        var recorder = new FrameRecorder(scenario.Name + "-headless", MeasuredFrames);
+        host.Step(scenario.WarmUpFrames);
+        var recorder = new FrameRecorder(scenario.Name + "-headless", scenario.HeadlessFrames);
         recorder.Start();
-        for (int i = 0; i < MeasuredFrames; i++)
+        for (int i = 0; i < scenario.HeadlessFrames; i++)
         {
             host.Step();
             recorder.Mark();

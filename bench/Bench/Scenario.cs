@@ -2,13 +2,19 @@ using MergeArena.Game.Content;
 
 namespace MergeArena.Bench;
 
-/// <summary>A state of the game to measure: <see cref="Setup"/> builds it into the running scene.</summary>
-public sealed record Scenario(string Name, string Description, Action Setup)
+/// <summary>
+/// A state of the game to measure: <see cref="Setup"/> builds it into the running scene; the frame
+/// counts say how long to warm up and how much to measure, so a fight is measured while it lasts.
+/// </summary>
+public sealed record Scenario(string Name, string Description, Action Setup,
+    int WarmUpFrames = 300, int HeadlessFrames = 2000, int WindowFrames = 600)
 {
     /// <summary>Every scenario; each is measured headless ("name-headless") and in the window ("name-window").</summary>
     public static readonly IReadOnlyList<Scenario> All =
     [
         new("idle", "the board as the game opens, nothing moving", GameScene.Build),
+        new("fight", "15 against 15, measured from the first seconds of the fight", FightSetup.Build,
+            WarmUpFrames: 30, HeadlessFrames: 400, WindowFrames: 400), // the fight lasts about 7 s
     ];
 
     public static Scenario? Find(string name)

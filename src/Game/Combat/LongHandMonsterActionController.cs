@@ -27,8 +27,10 @@ public class LongHandMonsterActionController : SuperHeroActionController
 
     public HeroActionType ActionType => actionType;
 
-    protected override void Start()
+    protected override void Awake()
     {
+        base.Awake();
+        // taken as the model is made, so an attack ordered in its very first frame starts from rest
         if (hand != null) handStartLocalPos = hand.LocalPosition;
         if (arm != null) armStartLocalPos = arm.LocalPosition;
     }

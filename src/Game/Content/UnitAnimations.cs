@@ -14,7 +14,10 @@ public static class UnitAnimations
     public static readonly AnimatorController Melee = Build(attackLength: 0.8f, attackHit: 0.45f);
     public static readonly AnimatorController Ranged = Build(attackLength: 1.0f, attackHit: 0.55f);
 
-    private static AnimatorController Build(float attackLength, float attackHit)
+    /// <summary>The long arm's fist lands its own blows, so its attack state carries no blow event.</summary>
+    public static readonly AnimatorController LongArm = Build(attackLength: 0.75f, attackHit: 0.33f, blowEvent: false);
+
+    private static AnimatorController Build(float attackLength, float attackHit, bool blowEvent = true)
     {
         var c = new AnimatorController();
         c.AddInt(ActionController.STAGE_PARAMETER);
@@ -24,7 +27,7 @@ public static class UnitAnimations
         Pose(c.AddState("Run", 0.5f), Run);
 
         var attack = c.AddState("Attack", attackLength);
-        attack.AddEvent(attackHit, nameof(ActionController.OnAttack));
+        if (blowEvent) attack.AddEvent(attackHit, nameof(ActionController.OnAttack));
         Pose(attack, (rig, t) => Strike(rig, t, attackHit));
 
         var skill = c.AddState("Skill", 0.8f, loop: false);

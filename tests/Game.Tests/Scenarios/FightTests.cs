@@ -5,19 +5,6 @@ namespace MergeArena.Game.Tests.Scenarios;
 
 public class FightTests : GameFixture
 {
-    /// <summary>Starts the game and replaces the board by exactly these units.</summary>
-    private List<Monster> Board(params (MonsterType type, int level, int x, int y, bool enemy)[] units)
-    {
-        StartGame();
-        foreach (var m in Monster.All.ToList())
-        {
-            Monster.All.Remove(m);
-            EngineObject.Destroy(m.GameObject);
-        }
-        Host.Step();
-        return units.Select(u => Manager.SpawnMonster(u.type, new Vector2Int(u.x, u.y), u.level, u.enemy)).ToList();
-    }
-
     private static int Stage(Monster m) => m.AC!.GetComponent<Animator>()!.GetInteger(ActionController.STAGE_PARAMETER);
 
     [Fact]

@@ -38,6 +38,19 @@ public abstract class GameFixture : StorageTestBase
         foreach (var m in Units(enemies)) m.TakeDamage(int.MaxValue);
     }
 
+    /// <summary>Starts the game and replaces the board by exactly these units.</summary>
+    protected List<Monster> Board(params (MonsterType type, int level, int x, int y, bool enemy)[] units)
+    {
+        StartGame();
+        foreach (var m in Monster.All.ToList())
+        {
+            Monster.All.Remove(m);
+            EngineObject.Destroy(m.GameObject);
+        }
+        Host.Step();
+        return units.Select(u => Manager.SpawnMonster(u.type, new Vector2Int(u.x, u.y), u.level, u.enemy)).ToList();
+    }
+
     public override void Dispose()
     {
         host?.Dispose();
