@@ -16,6 +16,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
     private readonly ScenePass scenePass = new();
     private readonly OverlayPass overlayPass = new();
+    private readonly UiPass uiPass = new();
     private readonly bool unlimitedFrameRate;
     private int appliedFrameRate = int.MinValue;
     private bool cursorShown = true;
@@ -60,6 +61,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             scenePass.Draw(scene.Renderers, camera);
             overlayPass.Draw(scene.Renderers, camera);
         }
+        uiPass.Draw(scene);
         Raylib.EndDrawing();
     }
 
@@ -98,6 +100,10 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         return map;
     }
 
-    /// <summary>Releases the meshes and the shader; call before the window closes.</summary>
-    public void Dispose() => scenePass.Dispose();
+    /// <summary>Releases the meshes, the shader, the interface's font and textures; call before the window closes.</summary>
+    public void Dispose()
+    {
+        scenePass.Dispose();
+        uiPass.Dispose();
+    }
 }

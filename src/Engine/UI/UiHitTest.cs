@@ -9,36 +9,72 @@ public interface IUiHitTarget
     bool HitTest(Vector2 screenPoint);
 }
 
-/// <summary>Finds the interface elements under a screen point, so presses on them never reach the board.</summary>
+/// <summary>
+/// Finds the interface elements under a screen point, topmost first, so presses on them never
+/// reach the board: plain hit areas first, then the raycast-target graphics of the running
+/// scene's enabled canvases, the highest sort order first and, inside a canvas, the last drawn first.
+/// </summary>
 public static class UiHitTest
 {
-    /// <summary>Adds every registered element of the running scene under <paramref name="screenPoint"/>, topmost first.</summary>
+    private static readonly List<IUiHitTarget> topmost = new(1);
+
+    /// <summary>Adds every element of the running scene under <paramref name="screenPoint"/> (pixels from the top left), topmost first.</summary>
     public static void RaycastAll(Vector2 screenPoint, List<IUiHitTarget> results)
     {
-        var targets = Scene.Current?.UiTargets;
-        if (targets == null) return;
-        for (int i = targets.Count - 1; i >= 0; i--)
-            if (targets[i].HitTest(screenPoint)) results.Add(targets[i]);
+        var scene = Scene.Current;
+        if (scene != null) Raycast(scene, screenPoint, results, int.MaxValue);
     }
 
+    /// <summary>True when any element of the running scene takes presses at <paramref name="screenPoint"/>.</summary>
     public static bool IsOverUi(Vector2 screenPoint)
     {
-        var targets = Scene.Current?.UiTargets;
-        if (targets == null) return false;
-        for (int i = targets.Count - 1; i >= 0; i--)
-            if (targets[i].HitTest(screenPoint)) return true;
-        return false;
+        var scene = Scene.Current;
+        return scene != null && Raycast(scene, screenPoint, null, 1) > 0;
+    }
+
+    /// <summary>The button the topmost element under the point belongs to (null when there is none, or it belongs to none).</summary>
+    internal static Button? TopmostButton(Scene scene, Vector2 screenPoint)
+    {
+        topmost.Clear();
+        if (Raycast(scene, screenPoint, topmost, 1) == 0) return null;
+        var top = topmost[0];
+        topmost.Clear();
+        return top is Graphic g ? UiTree.ButtonOf(g.Rect) : null;
+    }
+
+    private static int Raycast(Scene scene, Vector2 p, List<IUiHitTarget>? results, int max)
+    {
+        int found = 0;
+        var areas = scene.UiTargets;
+        for (int i = areas.Count - 1; i >= 0 && found < max; i--)
+        {
+            if (!areas[i].HitTest(p)) continue;
+            results?.Add(areas[i]);
+            found++;
+        }
+        var canvases = Canvas.EnabledCanvases;
+        for (int i = canvases.Count - 1; i >= 0 && found < max; i--)
+        {
+            var canvas = canvases[i];
+            if (canvas.GameObject.Scene != scene) continue;
+            if (!UiTree.Raycast(canvas, p, results, ref found, max)) break;
+        }
+        return found;
     }
 }
 
-/// <summary>A plain screen rectangle that blocks presses (panels, and stand-ins for interface elements).</summary>
+/// <summary>A plain screen rectangle that blocks presses above every canvas (stand-ins for interface elements in tests).</summary>
 public sealed class UiHitArea : Component, IUiHitTarget
 {
     /// <summary>Left, top, width and height in screen pixels.</summary>
     public System.Drawing.RectangleF Rect { get; set; }
 
+    /// <inheritdoc/>
     public bool HitTest(Vector2 p) => Rect.Contains(p.X, p.Y);
 
+    /// <inheritdoc/>
     protected internal override void OnEnable() => GameObject.Scene.UiTargets.Add(this);
+
+    /// <inheritdoc/>
     protected internal override void OnDisable() => GameObject.Scene.UiTargets.Remove(this);
 }
