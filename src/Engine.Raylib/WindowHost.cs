@@ -20,6 +20,8 @@ public static class WindowHost
         Open(options.Width, options.Height);
         try
         {
+            using var audio = RaylibAudio.Open();
+            SoundManager.UseBackend(audio);
             using var platform = new RaylibPlatform(options.UnlimitedFrameRate);
             var host = new GameHost(platform);
             try
@@ -60,6 +62,7 @@ public static class WindowHost
         for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
             host.RunFrame(Raylib.GetFrameTime());
+            SoundManager.Update();
             if (options.ScreenshotPath != null && frame == options.ScreenshotAfterFrames)
             {
                 Screenshot.Save(options.ScreenshotPath);

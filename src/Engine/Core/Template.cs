@@ -23,34 +23,34 @@ public sealed class Template
     /// <summary>The root's own rotation when built.</summary>
     public System.Numerics.Quaternion Rotation { get; init; } = System.Numerics.Quaternion.Identity;
 
+    /// <summary>Builds a copy under <paramref name="parent"/> at the template's own local position and rotation.</summary>
     public GameObject Instantiate(Transform? parent = null)
-    {
-        var scene = Scene.Current ?? throw new InvalidOperationException("No scene is running.");
-        scene.BeginBuild();
-        GameObject root;
-        try
+        => Build(parent, root =>
         {
-            root = build(parent);
-            root.Transform.LocalPosition = Position;
-            root.Transform.LocalRotation = Rotation;
-        }
-        finally { scene.EndBuild(); }
-        return root;
-    }
+            root.LocalPosition = Position;
+            root.LocalRotation = Rotation;
+        });
 
+    /// <summary>Builds a copy placed at a world position and rotation.</summary>
     public GameObject Instantiate(System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+        => Build(parent, root =>
+        {
+            root.Position = position;
+            root.Rotation = rotation;
+        });
+
+    // the placement happens inside the build so Awake already sees where the object stands
+    private GameObject Build(Transform? parent, Action<Transform> place)
     {
         var scene = Scene.Current ?? throw new InvalidOperationException("No scene is running.");
         scene.BeginBuild();
-        GameObject root;
         try
         {
-            root = build(parent);
-            root.Transform.Position = position;
-            root.Transform.Rotation = rotation;
+            var root = build(parent);
+            place(root.Transform);
+            return root;
         }
         finally { scene.EndBuild(); }
-        return root;
     }
 
     /// <summary>Instantiates and returns the component of type <typeparamref name="T"/> on the root.</summary>

@@ -1,28 +1,63 @@
 using MergeArena.Engine;
+using MergeArena.Game.Content.Sounds;
 using Tovanil;
 
 namespace MergeArena.Game;
 
 /// <summary>
-/// Names the game's sounds. Stand-in: the clips exist but nothing is heard yet; playing is a no-op
-/// until the sound manager arrives.
+/// The game's single point for sound: starts the background music, holds the shared clips, plays
+/// one-shots for everyone and applies the player's music and sound switches.
 /// </summary>
 public class AudioManager : Singleton<AudioManager>
 {
     private static readonly Random random = new();
 
-    public AudioClip levelUp = new("level_up");
-    public AudioClip win = new("win");
-    public AudioClip lose = new("lose");
-    public AudioClip[] hitSounds = [new("hit_1"), new("hit_2"), new("hit_3")];
-    public AudioClip[] dieSounds = [new("die_1"), new("die_2"), new("die_3")];
-    public AudioClip arrowHit = new("arrow_hit");
-    public AudioClip bulletHit = new("bullet_hit");
-    public AudioClip lightningHit = new("lightning_hit");
-    public AudioClip fireExplode = new("fire_explode");
+    public AudioClip? backgroundMusic = new(SoundCatalogue.BACKGROUND_MUSIC);
+    public AudioClip? buttonClick = new(SoundCatalogue.BUTTON_CLICK);
+    public AudioClip? win = new(SoundCatalogue.WIN);
+    public AudioClip? lose = new(SoundCatalogue.LOSE);
+    public AudioClip? reward = new(SoundCatalogue.REWARD);
+    public AudioClip? levelUp = new(SoundCatalogue.LEVEL_UP);
+    public AudioClip[] hitSounds = Array.ConvertAll(SoundCatalogue.HIT_SOUNDS, name => new AudioClip(name));
+    public AudioClip[] dieSounds = Array.ConvertAll(SoundCatalogue.DIE_SOUNDS, name => new AudioClip(name));
+    private bool isInitialized;
+
+    // the projectiles' end sounds, handed to their templates
+    public AudioClip arrowHit = new(SoundCatalogue.ARROW_HIT);
+    public AudioClip bulletHit = new(SoundCatalogue.BULLET_HIT);
+    public AudioClip lightningHit = new(SoundCatalogue.LIGHTNING_HIT);
+    public AudioClip fireExplode = new(SoundCatalogue.FIRE_EXPLODE);
+
+    protected override void OnSingletonAwake() => SoundCatalogue.Install();
+
+    /// <summary>Start-up, once per instance: the music and the stored switches.</summary>
+    protected override void Start()
+    {
+        if (isInitialized) return;
+        isInitialized = true;
+        SoundManager.IgnoreDuplicateMusic = true;
+        if (backgroundMusic != null) SoundManager.PlayMusic(backgroundMusic, 1f);
+        SetMusic(SettingData.MusicEnable);
+        SetSound(SettingData.SoundEnable);
+    }
+
+    /// <summary>Music on or off; the music keeps playing silently while off.</summary>
+    public static void SetMusic(bool enabled) => SoundManager.MusicVolume = enabled ? 1f : 0f;
+
+    /// <summary>Sounds and interface sounds on or off.</summary>
+    public static void SetSound(bool enabled)
+    {
+        float volume = enabled ? 1f : 0f;
+        SoundManager.UISoundVolume = volume;
+        SoundManager.SoundVolume = volume;
+    }
+
+    /// <summary>Plays a clip once at <paramref name="volume"/> (0 to 1); a missing clip plays nothing.</summary>
+    public static void PlaySound(AudioClip? clip, float volume = SoundManager.DefaultVolume) => SoundManager.PlaySound(clip, volume);
+
+    /// <summary>The click of every button.</summary>
+    public static void PlayClick() => PlaySound(I?.buttonClick);
 
     public AudioClip GetRandomHitSound() => hitSounds[random.Next(hitSounds.Length)];
     public AudioClip GetRandomDieSound() => dieSounds[random.Next(dieSounds.Length)];
-
-    public static void PlaySound(AudioClip? clip, float volume = 1f) { }
 }

@@ -1,0 +1,138 @@
+using Raylib_cs;
+using MergeArena.Engine;
+
+namespace MergeArena.Engine.RaylibBackend;
+
+/// <summary>
+/// The audio device: one-shots from small voice pools, the music streamed and looping.
+/// <see cref="Open"/> gives null when there is no playback device; the game then runs silently.
+/// </summary>
+public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
+{
+    private readonly Dictionary<string, Clip> clips = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reportedBroken = new(StringComparer.Ordinal);
+    private Music music;
+    private string? musicName;
+
+    private RaylibAudio() { }
+
+    /// <summary>Opens the playback device; on failure logs one warning and returns null.</summary>
+    public static RaylibAudio? Open()
+    {
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            // the one warning below says it all; keep the device layer's own lines out of the log
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
+        Log.Warning("audio: no playback device could be opened; the game runs without sound");
+        return null;
+    }
+
+    /// <inheritdoc/>
+    public void Load(string name, AudioSamples samples)
+    {
+        if (musicName == name) StopMusic();
+        if (clips.Remove(name, out var old)) old.Dispose();
+        clips[name] = new Clip(new WavBuffer(samples));
+        reportedBroken.Remove(name);
+    }
+
+    /// <inheritdoc/>
+    public void PlaySound(string name, float volume)
+    {
+        if (!clips.TryGetValue(name, out var clip)) return;
+        if (clip.Voices == null && !TryMakeVoices(name, clip)) return;
+        clip.Voices!.Play(volume);
+    }
+
+    /// <inheritdoc/>
+    public void PlayMusic(string name, float volume)
+    {
+        StopMusic();
+        if (!clips.TryGetValue(name, out var clip)) return;
+        fixed (byte* type = ".wav\0"u8)
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, clip.Wav.Data, clip.Wav.Size);
+        if (!Raylib.IsMusicValid(music))
+        {
+            Broken(name);
+            return;
+        }
+        musicName = name;
+        music.Looping = true;
+        Raylib.SetMusicVolume(music, volume);
+        Raylib.PlayMusicStream(music);
+    }
+
+    /// <inheritdoc/>
+    public void SetMusicVolume(float volume)
+    {
+        if (musicName != null) Raylib.SetMusicVolume(music, volume);
+    }
+
+    /// <inheritdoc/>
+    public void StopMusic()
+    {
+        if (musicName == null) return;
+        Raylib.StopMusicStream(music);
+        Raylib.UnloadMusicStream(music);
+        musicName = null;
+    }
+
+    /// <inheritdoc/>
+    public void Update()
+    {
+        if (musicName != null) Raylib.UpdateMusicStream(music);
+    }
+
+    /// <summary>True while the clip is heard as a one-shot or as the music.</summary>
+    public bool IsPlaying(string name)
+        => name == musicName ? Raylib.IsMusicStreamPlaying(music)
+        : clips.TryGetValue(name, out var clip) && clip.Voices != null && clip.Voices.IsPlaying();
+
+    /// <summary>Stops and frees every clip, leaves the sound manager silent and closes the device.</summary>
+    public void Dispose()
+    {
+        if (SoundManager.Backend == this) SoundManager.UseBackend(null);
+        StopMusic();
+        foreach (var clip in clips.Values) clip.Dispose();
+        clips.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private bool TryMakeVoices(string name, Clip clip)
+    {
+        if (reportedBroken.Contains(name)) return false;
+        Wave wave;
+        fixed (byte* type = ".wav\0"u8)
+            wave = Raylib.LoadWaveFromMemory((sbyte*)type, clip.Wav.Data, clip.Wav.Size);
+        var sound = Raylib.IsWaveValid(wave) ? Raylib.LoadSoundFromWave(wave) : default;
+        Raylib.UnloadWave(wave);
+        if (!Raylib.IsSoundValid(sound))
+        {
+            Broken(name);
+            return false;
+        }
+        clip.Voices = new VoicePool(sound);
+        return true;
+    }
+
+    private void Broken(string name)
+    {
+        if (reportedBroken.Add(name)) Log.Warning($"audio: sound \"{name}\" could not be loaded by the device; it plays nothing");
+    }
+
+    private sealed class Clip(WavBuffer wav) : IDisposable
+    {
+        public WavBuffer Wav { get; } = wav;
+        public VoicePool? Voices { get; set; }
+
+        public void Dispose()
+        {
+            Voices?.Dispose();
+            Wav.Dispose();
+        }
+    }
+}

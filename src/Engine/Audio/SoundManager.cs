@@ -1,0 +1,129 @@
+namespace MergeArena.Engine;
+
+/// <summary>
+/// Plays music and one-shot sounds under three global volumes: music, sounds and interface sounds.
+/// Clips are known by name: a clip's sound is added once with <see cref="AddClip"/>, and any
+/// <see cref="AudioClip"/> of that name plays it.
+/// </summary>
+/// <remarks>
+/// Things to be aware of:
+/// <list type="bullet">
+/// <item>The music belongs to the sound manager, not to a scene: it loops on across scene loads until stopped or replaced.</item>
+/// <item>The music volume applies at once to the playing music; a muted music keeps playing silently,
+/// so raising the volume resumes it where it is. A one-shot takes the sound volume of the moment it
+/// starts, and is not started at all while its volume is 0.</item>
+/// <item>Nothing here throws into the game: an unknown clip is logged once and plays nothing; without a
+/// backend (no audio device) every call is silent.</item>
+/// </list>
+/// </remarks>
+public static class SoundManager
+{
+    /// <summary>The volume of a one-shot or of the music when the caller names none.</summary>
+    public const float DefaultVolume = 1f;
+
+    private static readonly Dictionary<string, AudioSamples> clips = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private static IAudioBackend? backend;
+    private static string? music;
+    private static float musicClipVolume;
+    private static float musicVolume = 1f;
+
+    /// <summary>The device sounds go to; null plays nothing.</summary>
+    public static IAudioBackend? Backend => backend;
+
+    /// <summary>When set, a request for the music that is already playing is ignored instead of restarting it.</summary>
+    public static bool IgnoreDuplicateMusic { get; set; }
+
+    /// <summary>Global music volume, 0 to 1; applies to the playing music at once.</summary>
+    public static float MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            musicVolume = Clamp(value);
+            if (music != null) backend?.SetMusicVolume(musicClipVolume * musicVolume);
+        }
+    }
+
+    /// <summary>Global volume of one-shot sounds, 0 to 1.</summary>
+    public static float SoundVolume { get; set => field = Clamp(value); } = 1f;
+
+    /// <summary>Global volume of interface one-shots, 0 to 1.</summary>
+    public static float UISoundVolume { get; set => field = Clamp(value); } = 1f;
+
+    /// <summary>The name of the clip playing as music, or null.</summary>
+    public static string? CurrentMusic => music;
+
+    /// <summary>Makes <paramref name="name"/> playable with these samples (replacing earlier ones of that name).</summary>
+    public static void AddClip(string name, AudioSamples samples)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentNullException.ThrowIfNull(samples);
+        clips[name] = samples;
+        reportedMissing.Remove(name);
+        backend?.Load(name, samples);
+    }
+
+    public static bool HasClip(string name) => clips.ContainsKey(name);
+
+    /// <summary>
+    /// Starts afresh on <paramref name="device"/> (null: silence), as a new run of the program would:
+    /// the old backend's music stops, there is no music, the volumes are 1 and duplicate music is not
+    /// ignored. The added clips are kept and loaded into the new backend.
+    /// </summary>
+    public static void UseBackend(IAudioBackend? device)
+    {
+        if (music != null) backend?.StopMusic();
+        backend = device;
+        music = null;
+        musicVolume = 1f;
+        SoundVolume = 1f;
+        UISoundVolume = 1f;
+        IgnoreDuplicateMusic = false;
+        reportedMissing.Clear();
+        if (backend == null) return;
+        foreach (var (name, samples) in clips) backend.Load(name, samples);
+    }
+
+    /// <summary>Plays <paramref name="clip"/> as looping music at <paramref name="volume"/> (times the music volume). A null clip does nothing.</summary>
+    public static void PlayMusic(AudioClip? clip, float volume = DefaultVolume)
+    {
+        if (clip == null || !Known(clip)) return;
+        if (IgnoreDuplicateMusic && music == clip.Name) return;
+        music = clip.Name;
+        musicClipVolume = Clamp(volume);
+        backend?.PlayMusic(music, musicClipVolume * musicVolume);
+    }
+
+    public static void StopMusic()
+    {
+        if (music == null) return;
+        music = null;
+        backend?.StopMusic();
+    }
+
+    /// <summary>Plays <paramref name="clip"/> once at <paramref name="volume"/> times the sound volume. A null clip does nothing.</summary>
+    public static void PlaySound(AudioClip? clip, float volume = DefaultVolume) => PlayOneShot(clip, volume * SoundVolume);
+
+    /// <summary>Plays an interface clip once at <paramref name="volume"/> times the interface-sound volume.</summary>
+    public static void PlayUISound(AudioClip? clip, float volume = DefaultVolume) => PlayOneShot(clip, volume * UISoundVolume);
+
+    /// <summary>Once a frame, from the host that owns the device.</summary>
+    public static void Update() => backend?.Update();
+
+    private static void PlayOneShot(AudioClip? clip, float volume)
+    {
+        if (clip == null || !Known(clip)) return;
+        volume = Clamp(volume);
+        if (volume > 0f) backend?.PlaySound(clip.Name, volume);
+    }
+
+    private static bool Known(AudioClip clip)
+    {
+        if (clips.ContainsKey(clip.Name)) return true;
+        if (reportedMissing.Add(clip.Name)) Log.Warning($"sound \"{clip.Name}\" has no samples; it plays nothing");
+        return false;
+    }
+
+    private static float Clamp(float volume) => volume > 0f ? MathF.Min(volume, 1f) : 0f;
+}

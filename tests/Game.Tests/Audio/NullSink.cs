@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace MergeArena.Game.Tests.Audio;
+
+/// <summary>
+/// A private sound server with a null output whose monitor is recorded: what the program plays
+/// into it comes back as 16-bit stereo samples. The server and the recorder are this test's own
+/// processes and end with it.
+/// </summary>
+internal sealed class NullSink : IDisposable
+{
+    public const string SERVER = "pulseaudio";
+    public const string RECORDER = "parecord";
+
+    private readonly string runtimeDir = Directory.CreateTempSubdirectory("mergearena-pulse-").FullName;
+    private readonly Process server;
+    private Process? recorder;
+    private readonly MemoryStream captured = new();
+    private Task? copying;
+
+    public NullSink()
+    {
+        server = Start(SERVER, "-n", "--daemonize=no", "--exit-idle-time=-1", "--use-pid-file=no", "--disable-shm=yes",
+            "-L", "module-native-protocol-unix", "-L", "module-null-sink sink_name=cap rate=48000 channels=2");
+        string socket = Path.Combine(runtimeDir, "pulse", "native");
+        for (int i = 0; i < 200 && !File.Exists(socket) && !server.HasExited; i++) Thread.Sleep(50);
+        if (!File.Exists(socket)) throw new InvalidOperationException($"{SERVER} did not open {socket}: {server.StandardError.ReadToEnd()}");
+        // the audio device is opened in this process, by native code that reads the native environment
+        SetEnv("PULSE_SERVER", "unix:" + socket, 1);
+    }
+
+    /// <summary>Whether the server and the recorder are installed.</summary>
+    public static bool Available => OnPath(SERVER) && OnPath(RECORDER);
+
+    public void StartRecording()
+    {
+        recorder = Start(RECORDER, "-d", "cap.monitor", "--raw", "--format=s16le", "--rate=48000", "--channels=2", "--latency-msec=20");
+        copying = recorder.StandardOutput.BaseStream.CopyToAsync(captured);
+    }
+
+    /// <summary>Stops the recorder; the loudest sample it heard, 0 to 1.</summary>
+    public float StopRecording()
+    {
+        recorder!.Kill();
+        recorder.WaitForExit();
+        copying!.Wait();
+        var bytes = captured.ToArray();
+        int peak = 0;
+        for (int i = 0; i + 1 < bytes.Length; i += 2) peak = Math.Max(peak, Math.Abs((int)BitConverter.ToInt16(bytes, i)));
+        return peak / 32768f;
+    }
+
+    public void Dispose()
+    {
+        UnsetEnv("PULSE_SERVER");
+        foreach (var process in new[] { recorder, server })
+        {
+            if (process == null) continue;
+            if (!process.HasExited) process.Kill();
+            process.WaitForExit();
+            process.Dispose();
+        }
+        Directory.Delete(runtimeDir, recursive: true);
+    }
+
+    private Process Start(string program, params string[] arguments)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string argument in arguments) info.ArgumentList.Add(argument);
+        info.Environment["XDG_RUNTIME_DIR"] = runtimeDir;
+        info.Environment["HOME"] = runtimeDir;
+        info.Environment.Remove("PULSE_SERVER");
+        return Process.Start(info) ?? throw new InvalidOperationException("could not start " + program);
+    }
+
+    private static bool OnPath(string program)
+        => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program)));
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    internal static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
+
+    [DllImport("libc", EntryPoint = "unsetenv")]
+    internal static extern int UnsetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+}
