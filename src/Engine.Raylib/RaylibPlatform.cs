@@ -17,6 +17,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private readonly ScenePass scenePass = new();
     private readonly OverlayPass overlayPass = new();
     private readonly UiPass uiPass = new();
+    private readonly CameraTargetPass targetPass;
     private readonly bool unlimitedFrameRate;
     private int appliedFrameRate = int.MinValue;
     private bool cursorShown = true;
@@ -25,6 +26,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public RaylibPlatform(bool unlimitedFrameRate = false)
     {
         this.unlimitedFrameRate = unlimitedFrameRate;
+        targetPass = new CameraTargetPass(scenePass, uiPass.Textures);
         ApplyFrameRate();
     }
 
@@ -54,12 +56,14 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public void Render(Scene scene)
     {
         var camera = Camera.Main;
+        targetPass.Draw(scene);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera?.Background ?? MergeArena.Engine.Color.Black));
         if (camera != null)
         {
-            scenePass.Draw(scene.Renderers, camera);
-            overlayPass.Draw(scene.Renderers, camera);
+            var shown = targetPass.VisibleTo(camera, scene);
+            scenePass.Draw(shown, camera);
+            overlayPass.Draw(shown, camera);
         }
         uiPass.Draw(scene);
         Raylib.EndDrawing();
@@ -103,6 +107,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     /// <summary>Releases the meshes, the shader, the interface's font and textures; call before the window closes.</summary>
     public void Dispose()
     {
+        targetPass.Dispose();
         scenePass.Dispose();
         uiPass.Dispose();
     }

@@ -8,6 +8,7 @@ public sealed class AnimationState
 {
     private readonly AnimatorController controller;
     private readonly List<StateEvent> events = new();
+    private readonly List<Func<StateBehaviour>> behaviours = new();
     private float speed = 1f;
 
     internal AnimationState(AnimatorController controller, int index, string name, float length, bool loop)
@@ -55,6 +56,18 @@ public sealed class AnimationState
 
     /// <summary>The events in time order (events at the same time in the order added).</summary>
     internal List<StateEvent> Events => events;
+
+    /// <summary>What makes each animator's own behaviours of this state, in the order added.</summary>
+    internal List<Func<StateBehaviour>> Behaviours => behaviours;
+
+    /// <summary>Attaches a behaviour: <paramref name="create"/> makes one instance for every animator that plays the state.</summary>
+    public AnimationState AddBehaviour(Func<StateBehaviour> create)
+    {
+        controller.ThrowIfBuilt();
+        ArgumentNullException.ThrowIfNull(create);
+        behaviours.Add(create);
+        return this;
+    }
 
     /// <summary>Fires <paramref name="eventName"/> when the playhead reaches <paramref name="normalizedTime"/> (0..1) of each cycle.</summary>
     public AnimationState AddEvent(float normalizedTime, string eventName)

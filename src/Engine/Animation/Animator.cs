@@ -23,6 +23,7 @@ public sealed class Animator : Component
     private AnimationState? state;
     private int[] ints = [];
     private float[] floats = [];
+    private StateBehaviour[][] behaviours = [];
     private float position;
     private float stateTime;
     private float speed = 1f;
@@ -32,6 +33,7 @@ public sealed class Animator : Component
     private bool firstFramePending;
     private bool receiversFound;
     private bool warnedNoController;
+    private bool leavingState;
 
     /// <summary>The shared description this animator plays; setting it starts over from its default state.</summary>
     public AnimatorController? Controller
@@ -141,7 +143,10 @@ public sealed class Animator : Component
         if (enteredFrame == Time.FrameCount) return;
         int serial = enterSerial;
         Advance(Time.Delta * speed * state!.Speed);
-        if (serial == enterSerial) state.OnUpdate?.Invoke(this, position);
+        if (serial != enterSerial) return;
+        state.OnUpdate?.Invoke(this, position);
+        var own = behaviours[state.Index];
+        for (int i = 0; i < own.Length && serial == enterSerial; i++) own[i].OnStateUpdate(this);
     }
 
     private void SetInt(string name, AnimatorParameterType type, int value)
@@ -166,6 +171,7 @@ public sealed class Animator : Component
             ints[i] = parameters[i].IntDefault;
             floats[i] = parameters[i].FloatDefault;
         }
+        behaviours = CreateBehaviours(controller.States);
         Enter(0);
         return true;
     }
@@ -194,9 +200,22 @@ public sealed class Animator : Component
         _ => "float access to a non-float parameter",
     };
 
+    private static StateBehaviour[][] CreateBehaviours(IReadOnlyList<AnimationState> states)
+    {
+        var all = new StateBehaviour[states.Count][];
+        for (int s = 0; s < all.Length; s++)
+        {
+            var create = states[s].Behaviours;
+            all[s] = create.Count == 0 ? [] : new StateBehaviour[create.Count];
+            for (int i = 0; i < create.Count; i++) all[s][i] = create[i]();
+        }
+        return all;
+    }
+
     /// <summary>Takes the first parameter transition that holds; true if one fired.</summary>
     private bool TryTransition()
     {
+        if (leavingState) return false;
         var transitions = controller!.Transitions;
         var conditions = controller.Conditions;
         int current = state!.Index;
@@ -216,16 +235,31 @@ public sealed class Animator : Component
 
     private void Enter(int index)
     {
-        state?.OnExit?.Invoke(this);
+        if (state != null) Leave(state);
         state = controller!.States[index];
         position = stateTime = 0;
         cycles = 0;
         enterSerial++;
         int serial = enterSerial;
         state.OnEnter?.Invoke(this);
+        var own = behaviours[index];
+        for (int i = 0; i < own.Length && serial == enterSerial; i++) own[i].OnStateEnter(this);
         if (serial != enterSerial) return;
         firstFramePending = true;
         if (Started && IsActiveAndEnabled) PlayFirstFrame();
+    }
+
+    /// <summary>Runs the state's exit hooks; the parameters they set wait for the next check.</summary>
+    private void Leave(AnimationState old)
+    {
+        leavingState = true;
+        try
+        {
+            old.OnExit?.Invoke(this);
+            var own = behaviours[old.Index];
+            for (int i = 0; i < own.Length; i++) own[i].OnStateExit(this);
+        }
+        finally { leavingState = false; }
     }
 
     /// <summary>The frame at time 0: events at 0 fire and OnUpdate gets 0.</summary>

@@ -16,9 +16,19 @@ public sealed class Camera : Component
     public Color Background { get; set; } = new(0.5f, 0.7f, 0.9f);
     /// <summary>The camera that draws the game world; the first enabled one marked main.</summary>
     public bool IsMain { get; set; } = true;
+    /// <summary>The layers it draws, one bit per <see cref="Renderer.Layer"/>; every layer by default.</summary>
+    public int CullingMask { get; set; } = RenderLayers.Everything;
+    /// <summary>The picture it draws into instead of the window (shown by a raw image), or null.</summary>
+    public RenderTexture? TargetTexture { get; set; }
 
-    /// <summary>Width over height of the picture; follows the screen unless set.</summary>
-    public float Aspect => aspectOverride ?? Screen.Aspect;
+    /// <summary>Enabled cameras in the order they were enabled.</summary>
+    public static IReadOnlyList<Camera> EnabledCameras => all;
+
+    /// <summary>Whether the camera draws <paramref name="renderer"/>'s layer.</summary>
+    public bool Draws(Renderer renderer) => (CullingMask & RenderLayers.Mask(renderer.Layer)) != 0;
+
+    /// <summary>Width over height of the picture; follows the target texture, or else the screen, unless set.</summary>
+    public float Aspect => aspectOverride ?? (TargetTexture is { } t ? (float)t.Width / t.Height : Screen.Aspect);
     private float? aspectOverride;
     public void SetAspect(float? aspect) => aspectOverride = aspect;
 

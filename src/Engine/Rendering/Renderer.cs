@@ -3,6 +3,16 @@ namespace MergeArena.Engine;
 /// <summary>Base of everything the backend draws; enabled renderers of active objects are listed in their scene.</summary>
 public abstract class Renderer : Component
 {
+    private int layer = RenderLayers.Default;
+
+    /// <summary>The layer it is drawn on (0 to 31): a camera draws only the layers of its <see cref="Camera.CullingMask"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The layer lies outside 0 to 31.</exception>
+    public int Layer
+    {
+        get => layer;
+        set => layer = RenderLayers.Validate(value);
+    }
+
     protected internal override void OnEnable() => GameObject.Scene.Renderers.Add(this);
     protected internal override void OnDisable() => GameObject.Scene.Renderers.Remove(this);
 }

@@ -30,8 +30,13 @@ public abstract class ActionController : Component, IAnimationEventReceiver
         if (outline != null) outline.Enabled = enabled;
     }
 
-    /// <summary>Plays the state named after the stage at once (the previews use it).</summary>
-    public virtual void PlayStage(HeroActionType stage) => PlayState(stage.ToString());
+    /// <summary>Plays the state named after the stage at once (the previews use it); the stage parameter follows
+    /// so the state machine holds the state instead of going back to the stage it had.</summary>
+    public virtual void PlayStage(HeroActionType stage)
+    {
+        SetStage(stage);
+        PlayState(stage.ToString());
+    }
 
     /// <summary>The attack animation's blow lands now.</summary>
     public virtual void OnAttack()

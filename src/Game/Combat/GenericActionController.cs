@@ -22,4 +22,7 @@ public class GenericActionController : ActionController
     }
 
     public override void Victory() => PlayState("Victory");
+
+    /// <summary>By-name models have no stage parameter: the state is simply played.</summary>
+    public override void PlayStage(HeroActionType stage) => PlayState(stage.ToString());
 }

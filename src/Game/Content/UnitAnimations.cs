@@ -17,10 +17,12 @@ public static class UnitAnimations
     /// <summary>The long arm's fist lands its own blows, so its attack state carries no blow event.</summary>
     public static readonly AnimatorController LongArm = Build(attackLength: 0.75f, attackHit: 0.33f, blowEvent: false);
 
-    private static AnimatorController Build(float attackLength, float attackHit, bool blowEvent = true)
+    /// <summary>For controllers that play their states by name: no stage parameter pulls them back.</summary>
+    public static readonly AnimatorController RangedByName = Build(attackLength: 1.0f, attackHit: 0.55f, stageDriven: false);
+
+    private static AnimatorController Build(float attackLength, float attackHit, bool blowEvent = true, bool stageDriven = true)
     {
         var c = new AnimatorController();
-        c.AddInt(ActionController.STAGE_PARAMETER);
 
         Pose(c.AddState("Idle", 1.6f), static (rig, t) => rig.Breathe(0.03f * MathF.Sin(Tau * t)));
         Pose(c.AddState("Move", 0.5f), Run);
@@ -51,7 +53,9 @@ public static class UnitAnimations
             UnitRig.Turn(rig.shoulderR, -1.2f * fall);
         });
         c.AddExitTransition("Skill", "Attack");
+        if (!stageDriven) return c;
 
+        c.AddInt(ActionController.STAGE_PARAMETER);
         string[] byStage = ["Idle", "Move", "Attack", "Skill", "Victory", "Die"];
         for (int stage = 0; stage < byStage.Length; stage++)
             c.AddTransition(AnimatorController.AnyState, byStage[stage], Condition.IntEquals(ActionController.STAGE_PARAMETER, stage));

@@ -87,7 +87,10 @@ public static class UnitModelBuilder
             foreach (var gear in look.gear) gearBuilders[gear](model, body, accent);
 
             var animator = root.AddComponent<Animator>();
-            animator.Controller = model.HasLongArm ? UnitAnimations.LongArm : isMelee ? UnitAnimations.Melee : UnitAnimations.Ranged;
+            animator.Controller = model.HasLongArm ? UnitAnimations.LongArm
+                : isMelee ? UnitAnimations.Melee
+                : PlaysByName(look) ? UnitAnimations.RangedByName
+                : UnitAnimations.Ranged;
             var outline = root.AddComponent<Outline>();
             outline.Enabled = false;
             var controller = AddController(root, model, isMelee, look);
@@ -106,13 +109,15 @@ public static class UnitModelBuilder
             (c.hand, c.arm, c.handCollider, c.handBullet) = arm;
             return c;
         }
-        // staff casters play their states by name; everyone else follows the stage parameter
-        if (look.gear[0] == "staff") return root.AddComponent<GenericActionController>();
+        if (PlaysByName(look)) return root.AddComponent<GenericActionController>();
         var hero = root.AddComponent<HeroActionController>();
         hero.attackSound = AttackSoundFor(look.gear[0]);
         hero.skillSound = new AudioClip("skill_cast");
         return hero;
     }
+
+    /// <summary>Staff casters play their states by name; everyone else follows the stage parameter.</summary>
+    private static bool PlaysByName(UnitLook look) => look.gear[0] == "staff";
 
     private static AudioClip AttackSoundFor(string weapon) => new(weapon switch
     {
