@@ -11,6 +11,12 @@ public sealed class MonsterResource
     /// <summary>Unit templates, at least one per kind.</summary>
     public MonsterTemplate[] datas = Array.Empty<MonsterTemplate>();
     public Template[] bosses = Array.Empty<Template>();
+    /// <summary>One portrait per melee unit level: their number is the number of levels the shop offers.</summary>
+    public UnitAvatar[] meleeAvatars = Array.Empty<UnitAvatar>();
+    /// <summary>One portrait per ranged unit level.</summary>
+    public UnitAvatar[] rangedAvatars = Array.Empty<UnitAvatar>();
+
+    public UnitAvatar[] Avatars(MonsterType type) => type == MonsterType.Melee ? meleeAvatars : rangedAvatars;
 
     /// <summary>The first template of the kind; a kind without a template is an error.</summary>
     public Template GetByType(MonsterType type)

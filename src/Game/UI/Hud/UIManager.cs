@@ -1,39 +1,168 @@
+using System.Collections;
+using System.Numerics;
 using MergeArena.Engine;
 using Tovanil;
 
 namespace MergeArena.Game;
 
 /// <summary>
-/// The in-game screen. Stand-in: it keeps what the HUD would show, and after a fight goes straight
-/// on to the next level (after a win) or the same one (after a loss) until the result popup exists.
+/// The in-game screen: coins, the level bar, the shop and fight buttons, the reward buttons,
+/// toasts, and the camera's moves between the preparation and the fight view.
 /// </summary>
-public class UIManager : Singleton<UIManager>
+public partial class UIManager : Singleton<UIManager>
 {
-    public int ShownLevelIndex { get; private set; }
-    public int ShownLevelCount { get; private set; }
-    public bool BottomBarVisible { get; private set; }
+    public const float TOAST_TEXT_ANIM = 0.3f;
+    public const int AUTO_BUY_MIN_LEVEL = 4;
+    private const float REFRESH_SECONDS = 5f;
+    private const float SAFE_AREA_SHARE = 0.02f;
+    private const float SAFE_AREA_OFFSET = -40f;
 
-    public void SetLevelUI(int levelIndex, int maxLevel)
+    public UiText? coinText;
+    public Transform? coinContainer;
+    public EarnCoinFx? earnCoinFx;
+    public GameObject? bot;
+    public EndGamePopup? endGamePopup;
+    public UiText? toastText;
+    public Button? removeAdsButton;
+    public Button? showBossButton;
+    public GameObject? showBossButtonContainer;
+    public Vector3 camStartPos;
+    public Vector3 camStartRot;
+    public Vector3 camOffsetPos;
+    public Vector3 camOffsetRot;
+    public RectTransform? topUI;
+    public Button? startFightBtn;
+    public SpawnGroupUI[] spawnGroupUIs = Array.Empty<SpawnGroupUI>();
+    public GameObject? dailyRewardGroup;
+    public GameObject? dailyRewardRedDot;
+    public GameObject? idleRewardGroup;
+    public GameObject? idleRewardRedDot;
+    public UiText? idleRewardNumber;
+    public UiText? levelText;
+    public Image[] arrProgressBarIcon = Array.Empty<Image>();
+    public Color[] arrProgressBarColor = new Color[3];
+    public Image[] arrBoxRingIcon = Array.Empty<Image>();
+    public UiText[] arrBoxRingText = Array.Empty<UiText>();
+    public ImageLook[] arrBoxRingIconSprite = Array.Empty<ImageLook>();
+    public readonly Tween?[] arrTweenCoin = new Tween?[3];
+    public Sequence? toastTextTween;
+
+    protected override void Start()
     {
-        ShownLevelIndex = levelIndex;
-        ShownLevelCount = maxLevel;
+        FitSafeArea();
+        var camera = Camera.Main;
+        if (camera != null)
+        {
+            camStartPos = camera.Transform.Position;
+            camStartRot = EulerAngles.FromRotation(camera.Transform.Rotation);
+        }
+        HideRemoveAdsButton();
+        SetCoinAndButton();
+        int level = UserData.Cache.level;
+        dailyRewardGroup?.SetActive(level >= DailyReward.SHOW_ON_LEVEL);
+        idleRewardGroup?.SetActive(level >= IdleReward.SHOW_ON_LEVEL);
+        StartRoutine(RefreshEvery());
     }
-
-    public void SetBotUI(bool visible) => BottomBarVisible = visible;
-
-    public void CheckAndShowTutorial() { }
-
-    public void SetCoinAndButton() { }
 
     protected override void Update()
     {
-        // Space is the keyboard shortcut of the fight button
-        if (Input.GetKeyDown(Key.Space) && GameManager.I is { Stage: GameStage.Prepare } manager) manager.StartFight();
+        // Escape is the back key; Space presses the fight button while it can be pressed
+        if (Input.GetKeyDown(Key.Escape)) PopupStack.CloseTopmost();
+        else if (Input.GetKeyDown(Key.Space) && PopupStack.Count == 0) startFightBtn?.Click();
+    }
+
+    protected override void OnDestroy() => PopupStack.Clear();
+
+    private void FitSafeArea()
+    {
+        // the safe area is given from the top of the window, so its top is the top inset
+        if (UiScreen.TopInset <= SAFE_AREA_SHARE * Screen.Height) return;
+        Log.Info("Move UI to safeArea");
+        LowerTop(topUI);
+        LowerTop(SettingPopup.I?.GameObject.GetComponent<RectTransform>());
+    }
+
+    private static void LowerTop(RectTransform? rect)
+    {
+        if (rect != null) rect.OffsetMax = new Vector2(rect.OffsetMax.X, SAFE_AREA_OFFSET);
+    }
+
+    private IEnumerator RefreshEvery()
+    {
+        var wait = new WaitForRealSeconds(REFRESH_SECONDS);
+        while (GameObject.ActiveInHierarchy)
+        {
+            RefreshUI();
+            yield return wait;
+        }
+    }
+
+    /// <summary>The reward buttons' red dots and the idle reward waiting to be claimed.</summary>
+    public void RefreshUI()
+    {
+        dailyRewardRedDot?.SetActive(DailyReward.I?.CanClaim ?? false);
+        idleRewardRedDot?.SetActive(IdleReward.I?.ShowRedDot ?? false);
+        if (idleRewardNumber != null && IdleReward.I is { } idle)
+            SetNumber(idleRewardNumber, idle.GetReward(UserData.Cache), ref shownIdleReward);
+    }
+
+    public void ShowDailyRewardIcon(bool active) => dailyRewardGroup?.SetActive(active);
+
+    public void ShowIdleRewardIcon(bool active) => idleRewardGroup?.SetActive(active);
+
+    public void ShowDailyRewardPopup()
+    {
+        AudioManager.PlayClick();
+        DailyReward.I?.Show();
+    }
+
+    public void ShowIdleRewardPopup()
+    {
+        AudioManager.PlayClick();
+        IdleReward.I?.Show();
+    }
+
+    public void ShowBossPopup()
+    {
+        AudioManager.PlayClick();
+        BossPopup.I?.Show();
+    }
+
+    public void HideRemoveAdsButton() => removeAdsButton?.GameObject.SetActive(false);
+
+    public void BuyRemoveAdsClick() => AudioManager.PlayClick();
+
+    /// <summary>The first-level hints; not built yet.</summary>
+    public void CheckAndShowTutorial() { }
+
+    /// <summary>The video button of the screen: a video pays the price of the dearer level-0 unit.</summary>
+    public void ShowInGameRewardVideo()
+    {
+        AudioManager.PlayClick();
+        if (!(AdsManager.I?.ShowRewardedAd(OnRewardVideoCompleted, "InGameButton") ?? false))
+            ShowToastText("REWARD VIDEO NOT AVAILABLE");
+    }
+
+    public void OnRewardVideoCompleted()
+    {
+        var rec = UserData.Load();
+        long v = Math.Max(rec.CalCost(MonsterType.Melee), rec.CalCost(MonsterType.Ranged));
+        rec.coin += v;
+        rec.Save();
+        SetCoinAndButton();
+        TweenCoin(rec.coin - v, rec.coin);
     }
 
     public void ShowEndgamePopup(bool isWin)
     {
-        if (isWin) GameManager.I?.NextLevel();
-        else GameManager.I?.RetryLevel();
+        if (endGamePopup != null) endGamePopup.Show(isWin);
+        else
+        {
+            Log.Warning("There is no result popup; going straight on to the " + (isWin ? "next level" : "same level again"));
+            if (isWin) GameManager.I?.NextLevel();
+            else GameManager.I?.RetryLevel();
+            SetCoinAndButton();
+        }
+        MoveCamera(false);
     }
 }

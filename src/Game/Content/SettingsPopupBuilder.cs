@@ -1,0 +1,66 @@
+using System.Numerics;
+using MergeArena.Engine;
+using static MergeArena.Game.HudWidgets;
+
+namespace MergeArena.Game.Content;
+
+/// <summary>Builds the settings popup: a dimmed screen and a panel with the music, sound and vibration switches and a close button.</summary>
+public static class SettingsPopupBuilder
+{
+    public const int SORT_ORDER = 30;
+    private static readonly Color paper = Color.FromHex("#FFF8E7");
+    private static readonly Color title = Color.FromHex("#3B2A1A");
+    private static readonly ImageLook on = new(ImageShape.RoundedRectangle, Color.FromHex("#43C04A"));
+    private static readonly ImageLook off = new(ImageShape.RoundedRectangle, Color.FromHex("#A7A9AC"));
+
+    public static SettingPopup Build()
+    {
+        var canvas = Canvas.Create("SettingsCanvas", SORT_ORDER);
+        var holder = Fill(canvas.Rect, "SettingPopup");
+        var settings = holder.GameObject.AddComponent<SettingPopup>();
+
+        var popup = Fill(holder, "Popup");
+        settings.popup = popup.GameObject;
+        // closed from the start: the switches wake at the first opening, after their states are read
+        popup.GameObject.SetActive(false);
+        var dim = Flat(Fill(popup, "Dim"), new Color(0, 0, 0, 0.55f), ImageShape.Rectangle);
+        dim.RaycastTarget = true; // nothing under the popup takes presses while it is open
+
+        var panel = Panel(popup, "ToggleGroup", new Vector2(0.5f), new Vector2(0, 120), new Vector2(820, 760), paper, 56, new Vector2(0.5f));
+        settings.toggleGroup = panel.Transform;
+        var heading = Label(panel, "Title", "SETTINGS", 76, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(600, 100), pivot: new Vector2(0.5f, 1));
+        heading.OutlineColor = Color.Clear;
+        heading.ShadowColor = Color.Clear;
+        heading.Color = title;
+
+        settings.musicToggle = Row(panel, "Music", "MUSIC", 0);
+        settings.soundToggle = Row(panel, "Sound", "SOUND", 1);
+        settings.vibrationToggle = Row(panel, "Vibration", "VIBRATION", 2);
+
+        var close = RaisedButton(panel, "CloseButton", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(320, 110), Color.FromHex("#EF6B3A"),
+            settings.HidePopup, 40, new Vector2(0.5f, 0));
+        Label(close.Rect, "Caption", "CLOSE", 54, new Vector2(0.5f), new Vector2(0, 4), new Vector2(300, 80), pivot: new Vector2(0.5f));
+
+        return settings;
+    }
+
+    private static SwapImageToggle Row(RectTransform panel, string name, string caption, int index)
+    {
+        float y = -180 - index * 140;
+        var row = Box(panel, name + "Row", new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(700, 120), new Vector2(0.5f, 1));
+        Flat(row, Color.FromHex("#F1E3C8"), ImageShape.RoundedRectangle, 30);
+        var label = Label(row, "Caption", caption, 52, new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(420, 80), HorizontalAlignment.Left, new Vector2(0, 0.5f));
+        label.Color = title;
+        label.OutlineColor = Color.Clear;
+        label.ShadowColor = Color.Clear;
+
+        var switchBox = Box(row, name + "Toggle", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(200, 84), new Vector2(1, 0.5f));
+        var image = switchBox.GameObject.AddComponent<Image>();
+        image.CornerRadius = 42;
+        switchBox.GameObject.AddComponent<Button>();
+        var toggle = switchBox.GameObject.AddComponent<SwapImageToggle>();
+        toggle.onImage = on;
+        toggle.offImage = off;
+        return toggle;
+    }
+}

@@ -1,0 +1,15 @@
+using MergeArena.Engine;
+
+namespace MergeArena.Game;
+
+/// <summary>What an image shows: a sprite when one is set, otherwise a shape, tinted by a colour.</summary>
+public readonly record struct ImageLook(ImageShape Shape, Color Color, Sprite? Sprite = null)
+{
+    /// <summary>Makes <paramref name="image"/> show this look.</summary>
+    public void ApplyTo(Image image)
+    {
+        image.Shape = Shape;
+        image.Color = Color;
+        image.Sprite = Sprite;
+    }
+}

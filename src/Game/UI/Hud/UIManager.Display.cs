@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Numerics;
+using MergeArena.Engine;
+using Tovanil;
+
+namespace MergeArena.Game;
+
+// coins, toasts and the level bar
+public partial class UIManager
+{
+    private const long COIN_COUNT_FLOOR = 10;
+    private const float COIN_COUNT_SECONDS = 1f;
+    private const float COIN_PULSE_SCALE = 1.2f;
+    private const float COIN_PULSE_SECONDS = 0.2f;
+    private const float TOAST_START_Y = -900f;
+    private const float TOAST_END_Y = -700f;
+    private const float TOAST_RISE_SECONDS = 1.2f;
+
+    private long shownCoin = long.MinValue;
+    private long shownIdleReward = long.MinValue;
+    private long countedCoin;
+
+    /// <summary>Redraws the coins and both shop groups from the cached record.</summary>
+    public void SetCoinAndButton()
+    {
+        if (coinText != null) SetNumber(coinText, UserData.Cache.coin, ref shownCoin);
+        SetSpawnButtonUI(MonsterType.Melee);
+        SetSpawnButtonUI(MonsterType.Ranged);
+    }
+
+    /// <summary>Counts the coin display up to an amount already stored, with a pulse, a sound and flying coins.</summary>
+    public void TweenCoin(long from, long to)
+    {
+        from = Math.Max(from, COIN_COUNT_FLOOR);
+        AudioManager.PlaySound(AudioManager.I?.reward);
+        foreach (var tween in arrTweenCoin) tween?.Kill();
+        if (coinText != null)
+        {
+            var label = coinText;
+            arrTweenCoin[0] = Tweening.To(() => countedCoin, v => { countedCoin = v; SetNumber(label, v, ref shownCoin); }, to, COIN_COUNT_SECONDS)
+                .From(from).SetTarget(label.GameObject);
+        }
+        if (coinContainer != null)
+        {
+            arrTweenCoin[1] = coinContainer.ScaleTo(COIN_PULSE_SCALE, COIN_PULSE_SECONDS);
+            arrTweenCoin[2] = coinContainer.ScaleTo(1f, COIN_PULSE_SECONDS).SetDelay(COIN_COUNT_SECONDS);
+        }
+        earnCoinFx?.Play();
+    }
+
+    /// <summary>A short message that fades in while it rises; a new one replaces it at once.</summary>
+    public void ShowToastText(string text)
+    {
+        if (toastText == null) return;
+        toastTextTween?.Kill();
+        var label = toastText;
+        var t = label.Transform;
+        label.GameObject.SetActive(true);
+        t.SetAsLastSibling();
+        label.Text = text;
+        label.Color = Color.White.WithAlpha(0);
+        t.LocalPosition = new Vector3(0, TOAST_START_Y, 0);
+        var rise = Tweening.To(() => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, TOAST_END_Y, TOAST_RISE_SECONDS)
+            .SetEase(Ease.OutQuad);
+        var sequence = Tweening.Sequence();
+        sequence.Append(label.ColorTo(Color.White, TOAST_TEXT_ANIM)).Insert(0, rise);
+        sequence.OnComplete(() => label.GameObject.SetActive(false)).SetTarget(label.GameObject);
+        toastTextTween = sequence;
+    }
+
+    /// <summary>The level number, the map badges, the nine steps of the current map and the boss button.</summary>
+    public void SetLevelUI(int levelIndex, int maxLevel)
+    {
+        if (levelText != null)
+            levelText.Text = (levelIndex + 1).ToString(CultureInfo.InvariantCulture) + "/" + maxLevel.ToString(CultureInfo.InvariantCulture);
+        int map = levelIndex / GameManager.LEVEL_NUMBER_TO_CHANGE_MAP;
+        for (int i = 0; i < arrBoxRingIcon.Length; i++) ShowBadge(i, map + i);
+        int step = levelIndex % GameManager.LEVEL_NUMBER_TO_CHANGE_MAP;
+        for (int i = 0; i < arrProgressBarIcon.Length; i++)
+            arrProgressBarIcon[i].Color = arrProgressBarColor[i < step ? 0 : i == step ? 1 : 2];
+
+        int bossId = BossPopup.GetBossID();
+        if (bossId < 0)
+        {
+            showBossButton?.GameObject.SetActive(false);
+            return;
+        }
+        showBossButton?.GameObject.SetActive(true);
+        if (!(endGamePopup?.GameObject.ActiveInHierarchy ?? false)) Hero3DOnUI.I?.SetBoss(bossId, false, HeroActionType.Idle);
+    }
+
+    private void ShowBadge(int index, int map)
+    {
+        if (arrBoxRingIconSprite.Length > 0) arrBoxRingIconSprite[map % arrBoxRingIconSprite.Length].ApplyTo(arrBoxRingIcon[index]);
+        if (index < arrBoxRingText.Length) arrBoxRingText[index].Text = (map + 1).ToString(CultureInfo.InvariantCulture);
+    }
+
+    // a label's text is rebuilt only when its number changed
+    private static void SetNumber(UiText label, long value, ref long shown)
+    {
+        if (value == shown) return;
+        shown = value;
+        label.Text = Utils.NumberToKMB(value);
+    }
+}

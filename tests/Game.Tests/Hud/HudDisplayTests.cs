@@ -1,0 +1,136 @@
+using MergeArena.Engine;
+using MergeArena.Game.Content.Sounds;
+
+namespace MergeArena.Game.Tests.Hud;
+
+/// <summary>The coin counter, the toasts, the level bar and the reward buttons of the top bar.</summary>
+public sealed class HudDisplayTests : HudFixture
+{
+    [Fact]
+    public void Counting_coins_starts_from_ten_at_least_and_a_new_count_restarts_from_its_own_start()
+    {
+        StartGame();
+
+        Ui.TweenCoin(3, 500);
+        Assert.Equal("10", Ui.coinText!.Text);
+        Assert.Contains(SoundCatalogue.REWARD, Heard());
+        Host.RunSeconds(0.5f);
+        Assert.True(Ui.coinContainer!.LocalScale.X > 1.1f, "the counter pulses while coins arrive");
+
+        Ui.TweenCoin(200, 300);
+        Assert.Equal("200", Ui.coinText.Text);
+        Host.RunSeconds(1.3f);
+
+        Assert.Equal("300", Ui.coinText.Text);
+        Assert.Equal(1f, Ui.coinContainer.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void A_new_toast_replaces_the_running_one_and_is_not_hidden_by_its_end()
+    {
+        StartGame();
+        var toast = Ui.toastText!;
+
+        Ui.ShowToastText("FIRST");
+        Host.RunSeconds(1.0f);
+        Assert.True(toast.Color.a > 0.99f);
+        Ui.ShowToastText("SECOND");
+
+        Assert.Equal("SECOND", toast.Text);
+        Assert.Equal(0f, toast.Color.a);
+        Assert.Equal(-900f, toast.Transform.LocalPosition.Y);
+        Host.RunSeconds(0.6f);
+        Assert.True(Shown(toast), "the first toast's end must not hide the second");
+        Assert.InRange(toast.Transform.LocalPosition.Y, -900f, -700f);
+        Host.RunSeconds(0.7f);
+        Assert.False(Shown(toast));
+        Assert.Equal(-700f, toast.Transform.LocalPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(0, "1/45", 0, 0)]
+    [InlineData(8, "9/45", 0, 8)]
+    [InlineData(9, "10/45", 1, 0)]
+    [InlineData(17, "18/45", 1, 8)]
+    public void The_level_bar_shows_the_level_the_two_map_badges_and_the_steps_of_the_map(int levelIndex, string text, int map, int step)
+    {
+        StartGame();
+
+        Ui.SetLevelUI(levelIndex, 45);
+
+        Assert.Equal(text, Ui.levelText!.Text);
+        var looks = Ui.arrBoxRingIconSprite;
+        Assert.Equal(looks[map % looks.Length].Color, Ui.arrBoxRingIcon[0].Color);
+        Assert.Equal(looks[(map + 1) % looks.Length].Color, Ui.arrBoxRingIcon[1].Color);
+        Assert.Equal([(map + 1).ToString(), (map + 2).ToString()], Ui.arrBoxRingText.Select(t => t.Text));
+        var steps = Ui.arrProgressBarIcon;
+        Assert.Equal(9, steps.Length);
+        for (int i = 0; i < steps.Length; i++)
+            Assert.Equal(Ui.arrProgressBarColor[i < step ? 0 : i == step ? 1 : 2], steps[i].Color);
+        Assert.False(Shown(Ui.showBossButton));
+    }
+
+    [Theory]
+    [InlineData(2, false, false)]
+    [InlineData(3, true, false)]
+    [InlineData(4, true, true)]
+    public void The_reward_buttons_appear_from_their_levels_on(int storedLevel, bool daily, bool idle)
+    {
+        StartGame();
+        Store(r => r.level = storedLevel);
+        RestartGame();
+
+        Assert.Equal($"{storedLevel + 1}/45", Ui.levelText!.Text);
+        Assert.Equal(daily, Ui.dailyRewardGroup!.ActiveInHierarchy);
+        Assert.Equal(idle, Ui.idleRewardGroup!.ActiveInHierarchy);
+        Assert.False(Ui.removeAdsButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_video_the_video_button_shows_a_toast_and_pays_nothing()
+    {
+        StartGame();
+        long coins = Coins;
+        var video = Ui.topUI!.Transform.Find("RewardVideo")!.GameObject.GetComponent<Button>()!;
+
+        Press(video);
+
+        Assert.Equal("REWARD VIDEO NOT AVAILABLE", Ui.toastText!.Text);
+        Assert.True(Shown(Ui.toastText));
+        Assert.Equal(coins, Coins);
+    }
+
+    [Fact]
+    public void A_granted_in_game_video_pays_the_dearer_level_0_price_and_counts_it_up()
+    {
+        StartGame();
+        var before = UserData.Load();
+        long v = Math.Max(before.CalCost(MonsterType.Melee), before.CalCost(MonsterType.Ranged));
+
+        Ui.OnRewardVideoCompleted();
+        Host.RunSeconds(1.1f);
+
+        Assert.Equal(before.coin + v, Coins);
+        Assert.Equal(Tovanil.Utils.NumberToKMB(before.coin + v), Ui.coinText!.Text);
+    }
+
+    [Theory]
+    [InlineData(0.02f, false)]
+    [InlineData(0.03f, true)]
+    public void A_notch_taller_than_two_hundredths_of_the_screen_lowers_the_top_bar(float insetShare, bool moved)
+    {
+        // the headless screen is 960 pixels high
+        float inset = 960 * insetShare;
+        UiScreen.SetSafeArea(new UiRect(0, inset, 540, 960 - inset));
+        try
+        {
+            StartGame();
+            Assert.Equal(moved ? -40f : 0f, Ui.topUI!.OffsetMax.Y, 3);
+            Assert.Equal(moved, Logs.Any(l => l.Message == "Move UI to safeArea"));
+        }
+        finally
+        {
+            UiScreen.SetSafeArea(null);
+        }
+    }
+}
