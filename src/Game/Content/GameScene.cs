@@ -21,12 +21,17 @@ public static class GameScene
         camera.Background = Color.FromHex("#9FD8F5");
 
         BoardBuilder.BuildBoard();
+        var preview = PreviewBuilder.Build(content.Looks, camera);
         var units = new GameObject("Units");
 
         new GameObject("AudioManager").AddComponent<AudioManager>();
         new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
-        new GameObject("UIManager").AddComponent<UIManager>();
+        new GameObject("AdsManager").AddComponent<AdsManager>();
         new GameObject("NewUnitPopup").AddComponent<NewUnitPopup>();
+        new GameObject("DailyReward").AddComponent<DailyReward>();
+        new GameObject("IdleReward").AddComponent<IdleReward>();
+        new GameObject("BossPopup").AddComponent<BossPopup>();
+        new GameObject("BattyReward").AddComponent<BattyReward>();
         new GameObject("Grabber").AddComponent<Grabber>().cellCursor = BoardBuilder.BuildCellCursor();
 
         var managerObject = new GameObject("GameManager");
@@ -49,6 +54,8 @@ public static class GameScene
         manager.maps2 = BoardBuilder.BuildBackdropVariants(content.Scenery.maps2);
         manager.cellMark = BoardBuilder.BuildCellMarks();
         managerObject.SetActive(true);
+        var hud = HudBuilder.Build(content, manager.monsterResource);
+        hud.endGamePopup = EndGamePopupBuilder.Build(preview.Texture);
     }
 
     /// <summary>Assembles the game from the data files shipped beside the program.</summary>

@@ -100,6 +100,6 @@ public class ActionControllerTests : GameFixture
         Assert.Empty(strikes);
         Assert.Equal(HeroActionType.Victory, arm.ActionType);
         Host.RunSeconds(0.6f);
-        Assert.Equal(arm.hand!.LocalPosition.Z, 0.25f, 3); // the fist came back
+        Assert.Equal(0.25f, arm.hand!.LocalPosition.Z, 3); // the fist came back
     }
 }

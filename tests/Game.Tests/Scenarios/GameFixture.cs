@@ -16,6 +16,7 @@ public abstract class GameFixture : StorageTestBase
     protected void StartGame()
     {
         host?.Dispose();
+        MergeArena.Services.AnalyticsService.Reset(); // the session's events are kept per process
         host = new HeadlessHost();
         GameScene.Build();
         host.Step();

@@ -4,6 +4,8 @@ namespace MergeArena.Game.Tests.Scenarios;
 
 public class LevelEndTests : GameFixture
 {
+    private static bool ResultShown => UIManager.I?.endGamePopup?.IsOpen ?? false;
+
     private void StartAtLevel(int levelIndex, bool fight = true)
     {
         var rec = UserData.Load();
@@ -30,9 +32,11 @@ public class LevelEndTests : GameFixture
         Assert.Equal(new[] { ("level", (object)3L), ("adsCount", 4L) }, parameters.Select(p => (p.Name, p.Value)));
 
         Host.RunSeconds(2.4f);
-        Assert.Equal(2, Manager.levelIndex);
+        Assert.False(ResultShown);
         Host.RunSeconds(0.2f);
-        Assert.Equal(3, Manager.levelIndex);
+        Assert.True(ResultShown);
+        Assert.Equal(2, Manager.levelIndex);
+        Assert.True(Host.RunUntil(() => Manager.levelIndex == 3, 4f)); // laid out behind the result popup
         Host.RunSeconds(0.5f);
         Assert.Equal(GameStage.Prepare, Manager.Stage);
         Assert.Equal(3, UserData.Load().level);
@@ -49,9 +53,8 @@ public class LevelEndTests : GameFixture
 
         Assert.Equal(coinsBefore + 1000, UserData.Load().coin);
         Assert.DoesNotContain(AnalyticsService.Events, e => e.name is "win" or "lose"); // level 1 logs nothing
-        Host.RunSeconds(3.5f);
+        Assert.True(Host.RunUntil(() => ResultShown && Manager.Stage == GameStage.Prepare, 8f));
         Assert.Equal(0, Manager.levelIndex);
-        Assert.Equal(GameStage.Prepare, Manager.Stage);
         Assert.Single(Units(enemies: false));
     }
 
@@ -65,8 +68,7 @@ public class LevelEndTests : GameFixture
         KillAll(enemies: false);
 
         Assert.Equal(coinsBefore + 1000, UserData.Load().coin);
-        Host.RunSeconds(3f);
-        Assert.Equal(1, Manager.levelIndex); // a win: the player still had a living unit at the first death
+        Assert.True(Host.RunUntil(() => Manager.levelIndex == 1, 8f)); // a win: the player still had a living unit at the first death
     }
 
     [Fact]
@@ -94,7 +96,8 @@ public class LevelEndTests : GameFixture
         StartAtLevel(last);
 
         KillAll(enemies: true);
-        Host.RunSeconds(3.5f);
+        Assert.True(Host.RunUntil(() => ResultShown && Manager.Stage == GameStage.Prepare, 8f));
+        Host.RunSeconds(0.5f); // the set-up lowers the index a few frames in
 
         Assert.Equal(last + 1, UserData.Load().level);
         Assert.Equal(last, Manager.levelIndex);
