@@ -28,8 +28,8 @@ public class EndGamePopup : Component, IClosablePopup
     public Transform? loseBanner;
     public Image? bg;
     /// <summary>The background's look after a win and after a loss.</summary>
-    public Color winBg = Color.FromHex("#2E7D32");
-    public Color loseBg = Color.FromHex("#5D4037");
+    public Color winBg = Color.FromHex("#1B5E20").WithAlpha(0.92f);
+    public Color loseBg = Color.FromHex("#3E2723").WithAlpha(0.92f);
     public UiText? rewardNumber;
     public UiText? videoRewardNumber;
     public Transform? spinArrow;
