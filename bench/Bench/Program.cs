@@ -63,8 +63,9 @@ public static class Program
     private static void MeasureStartup(Report report)
     {
         if (!HasDisplay()) { report.AddNote("startup", "skipped: no display (run under xvfb-run -a)"); return; }
-        var (game, bare) = StartupRun.Measure();
-        report.AddStartup("startup-game (ms to first frame)", game, bare);
+        var (splash, game, bare) = StartupRun.Measure();
+        report.AddStartup("startup-game (ms to first shown frame)", splash, bare);
+        report.AddStartup("startup-game (ms to the board)", game, bare);
         report.AddStartup("startup-bare (ms to first frame)", bare);
     }
 

@@ -12,20 +12,29 @@ public static class StartupRun
     public const string GameChild = "startup-child-game";
     public const string BareChild = "startup-child-bare";
     private const string Prefix = "STARTUP";
+    private const string SplashPrefix = "SPLASH";
 
-    public static (double GameMs, double BareMs) Measure()
+    /// <summary>Medians of: the game's first shown frame (its splash), its first frame of the board, and the bare window's first frame.</summary>
+    public static (double SplashMs, double GameMs, double BareMs) Measure()
     {
+        var splash = new double[Runs];
         var game = new double[Runs];
         var bare = new double[Runs];
         // alternate so that a noisy moment of the machine hits both
         for (int i = 0; i < Runs; i++)
         {
-            bare[i] = Child(BareChild);
-            game[i] = Child(GameChild);
+            bare[i] = Child(BareChild)[Prefix];
+            var times = Child(GameChild);
+            game[i] = times[Prefix];
+            splash[i] = times[SplashPrefix];
         }
-        Array.Sort(game);
-        Array.Sort(bare);
-        return (FrameRecorder.Median(game), FrameRecorder.Median(bare));
+        return (Median(splash), Median(game), Median(bare));
+    }
+
+    private static double Median(double[] values)
+    {
+        Array.Sort(values);
+        return FrameRecorder.Median(values);
     }
 
     /// <summary>Runs in the child: opens the window, shows a frame, prints the time since the process started.</summary>
@@ -34,7 +43,9 @@ public static class StartupRun
         TimeSpan elapsed = TimeSpan.Zero;
         if (mode == BareChild) elapsed = BareRaylib.FirstFrame();
         else
-            WindowHost.Run(GameScene.Build, new WindowOptions
+        {
+            var loading = GameScene.BeginLoading();
+            WindowHost.Run(() => GameScene.Build(loading), new WindowOptions
             {
                 AfterFrame = _ =>
                 {
@@ -42,14 +53,22 @@ public static class StartupRun
                     return false;
                 },
             });
+            var shown = WindowHost.FirstFrameShownAt - Process.GetCurrentProcess().StartTime;
+            Console.WriteLine(SplashPrefix + " " + shown.TotalMilliseconds.ToString("0.###", CultureInfo.InvariantCulture));
+        }
         Console.WriteLine(Prefix + " " + elapsed.TotalMilliseconds.ToString("0.###", CultureInfo.InvariantCulture));
     }
 
-    private static double Child(string mode)
+    private static Dictionary<string, double> Child(string mode)
     {
+        var times = new Dictionary<string, double>();
         foreach (var line in ChildProcess.Run(mode))
-            if (line.StartsWith(Prefix + " ", StringComparison.Ordinal))
-                return double.Parse(line.AsSpan(Prefix.Length + 1), CultureInfo.InvariantCulture);
-        throw new InvalidOperationException($"the {mode} child printed no start-up time");
+        {
+            int space = line.IndexOf(' ');
+            if (space > 0 && line[..space] is Prefix or SplashPrefix)
+                times[line[..space]] = double.Parse(line.AsSpan(space + 1), CultureInfo.InvariantCulture);
+        }
+        if (!times.ContainsKey(Prefix)) throw new InvalidOperationException($"the {mode} child printed no start-up time");
+        return times;
     }
 }

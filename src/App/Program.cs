@@ -11,7 +11,8 @@ public static class Program
     {
         try
         {
-            WindowHost.Run(GameScene.Build);
+            var loading = GameScene.BeginLoading(); // while the window opens
+            WindowHost.Run(() => GameScene.Build(loading));
             return 0;
         }
         catch (WindowUnavailableException e)

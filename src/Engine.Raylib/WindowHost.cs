@@ -9,6 +9,9 @@ public static class WindowHost
     /// <summary>The window's title.</summary>
     public const string Title = "Merge Arena";
 
+    /// <summary>When the window first showed a picture (the splash drawn as soon as it opens).</summary>
+    public static DateTime FirstFrameShownAt { get; private set; }
+
     /// <summary>
     /// Opens the window, calls <paramref name="buildScene"/> to fill the host's scene, then runs frames
     /// until the window is closed (or <paramref name="options"/> ends the run). Blocks until then.
@@ -55,6 +58,19 @@ public static class WindowHost
                 "On a machine without a screen, run it under xvfb-run.");
         // Escape is the game's back key, not a way to close the window
         Raylib.SetExitKey(KeyboardKey.Null);
+        ShowSplash(width, height);
+    }
+
+    /// <summary>Shows the title at once, so the window is never blank while the game finishes loading.</summary>
+    private static void ShowSplash(int width, int height)
+    {
+        const int fontSize = 40;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(159, 216, 245, 255));
+        int textWidth = Raylib.MeasureText(Title, fontSize);
+        Raylib.DrawText(Title, (width - textWidth) / 2, height / 2 - fontSize, fontSize, new Raylib_cs.Color(35, 33, 46, 255));
+        Raylib.EndDrawing();
+        FirstFrameShownAt = DateTime.Now;
     }
 
     private static void RunFrames(GameHost host, WindowOptions options)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Content.Sounds;
 
 namespace MergeArena.Game.Content;
 
@@ -10,10 +11,25 @@ public static class GameScene
     public static readonly Vector3 PrepareCameraPosition = new(0, 9.4f, -5.8f);
     public static readonly Vector3 PrepareCameraTarget = new(0, 0, 3.3f);
 
-    /// <summary>Assembles the game into the running scene from the data files in <paramref name="contentDirectory"/>.</summary>
-    public static void Build(string contentDirectory)
+    /// <summary>
+    /// Starts reading the data files and synthesizing the sounds on worker threads, so that both are
+    /// ready by the time the window has opened; hand the result to <see cref="Build(Task{GameContent})"/>.
+    /// </summary>
+    public static Task<GameContent> BeginLoading()
     {
-        var content = ContentLoader.Load(contentDirectory);
+        SoundCatalogue.BeginRendering();
+        return Task.Run(() => ContentLoader.Load(ContentLoader.DefaultDirectory));
+    }
+
+    /// <summary>Assembles the game from data loaded by <see cref="BeginLoading"/> (its errors surface here).</summary>
+    public static void Build(Task<GameContent> loading) => Build(loading.GetAwaiter().GetResult());
+
+    /// <summary>Assembles the game into the running scene from the data files in <paramref name="contentDirectory"/>.</summary>
+    public static void Build(string contentDirectory) => Build(ContentLoader.Load(contentDirectory));
+
+    /// <summary>Assembles the game into the running scene (<see cref="Scene.Current"/>).</summary>
+    public static void Build(GameContent content)
+    {
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = PrepareCameraPosition;

@@ -23,9 +23,13 @@ public static class SoundCatalogue
 
     private static readonly Dictionary<string, Func<float[]>> recipes = BuildRecipes();
     private static Dictionary<string, AudioSamples>? rendered;
+    private static Task<Dictionary<string, AudioSamples>>? rendering;
 
-    /// <summary>Every clip, rendered on first use.</summary>
-    public static IReadOnlyDictionary<string, AudioSamples> Clips => rendered ??= Render();
+    /// <summary>Every clip, rendered on first use (or taken from <see cref="BeginRendering"/>'s work).</summary>
+    public static IReadOnlyDictionary<string, AudioSamples> Clips => rendered ??= rendering?.GetAwaiter().GetResult() ?? Render();
+
+    /// <summary>Starts rendering the clips on worker threads, so they are ready by the time the game asks for them.</summary>
+    public static void BeginRendering() => rendering ??= Task.Run(Render);
 
     /// <summary>Adds to the sound manager every clip it does not have yet.</summary>
     public static void Install()
