@@ -13,6 +13,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public const int DefaultFrameRate = 60;
 
     private static readonly KeyboardKey[] keyMap = BuildKeyMap();
+    private readonly bool[] tapped = new bool[keyMap.Length];
 
     private readonly ScenePass scenePass = new();
     private readonly OverlayPass overlayPass = new();
@@ -46,8 +47,15 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonReleased(MouseButton.Left));
+        // a tap shorter than a frame shows only in the queue of pressed keys
+        Array.Clear(tapped);
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            int i = Array.IndexOf(keyMap, k);
+            if (i >= 0) tapped[i] = true;
+        }
         for (int i = 0; i < keyMap.Length; i++)
-            Input.SetKey((Key)i, keyMap[i] != KeyboardKey.Null && Raylib.IsKeyDown(keyMap[i]), keyMap[i] != KeyboardKey.Null && Raylib.IsKeyPressed(keyMap[i]));
+            Input.SetKey((Key)i, keyMap[i] != KeyboardKey.Null && Raylib.IsKeyDown(keyMap[i]), tapped[i]);
         ApplyCursor();
         ApplyFrameRate();
     }
