@@ -5,76 +5,76 @@ using MergeArena.Engine;
 namespace MergeArena.Engine.RaylibBackend;
 
 /// <summary>
-/// The one material every shape is drawn with: a flat colour lit by a single directional light plus
-/// ambient, so shapes read as solid without textures.
+/// The one look every shape has: a flat colour lit by a single directional light plus ambient, so
+/// shapes read as solid without textures. The light is worked out per vertex on the CPU; the GPU only
+/// blends the vertices' colours.
 /// </summary>
 internal sealed unsafe class LitMaterial : IDisposable
 {
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matNormal;
-        out vec3 normal;
+        out vec4 color;
         void main()
         {
-            normal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            color = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 normal;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform float ambient;
+        in vec4 color;
         out vec4 finalColor;
         void main()
         {
-            // unscaled normals can have any length after a non-uniform scale
-            float lit = max(dot(normalize(normal), -lightDirection), 0.0);
-            finalColor = vec4(colDiffuse.rgb * (ambient + (1.0 - ambient) * lit), colDiffuse.a);
+            finalColor = color;
         }
         """;
 
     /// <summary>Light falls from above, slightly from the left and from the viewer's side of the board.</summary>
     public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
+    /// <summary>Share of a colour that shows on a side turned away from the light.</summary>
     public const float Ambient = 0.45f;
 
-    private readonly int ambientLocation;
-    private float currentAmbient = -1;
+    private static readonly Vector3 towardLight = -LightDirection;
+
     private Material material;
 
     public LitMaterial()
     {
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (shader.Id == Rlgl.GetShaderIdDefault())
-            Log.Warning("the lighting shader did not compile; shapes are drawn unlit");
+            Log.Warning("the vertex colour shader did not compile; shapes are drawn with the default one");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
-        ambientLocation = Raylib.GetShaderLocation(shader, "ambient");
-        var light = LightDirection;
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "lightDirection"), &light, ShaderUniformDataType.Vec3);
-        SetAmbient(Ambient);
     }
 
-    /// <summary>1 draws flat, unshaded colour (outlines).</summary>
-    public void SetAmbient(float value)
+    /// <summary>What the vertex batch is drawn with.</summary>
+    public Material Material => material;
+
+    /// <summary>
+    /// The colour of a vertex whose world normal is <paramref name="normal"/> (of any length), packed as
+    /// the bytes R, G, B, A; an <paramref name="ambient"/> of 1 leaves the colour unshaded (outlines).
+    /// </summary>
+    public static uint Shade(Vector3 normal, MergeArena.Engine.Color color, float ambient)
     {
-        if (value == currentAmbient) return;
-        currentAmbient = value;
-        Raylib.SetShaderValue(material.Shader, ambientLocation, &value, ShaderUniformDataType.Float);
+        float light = ambient;
+        if (ambient < 1)
+        {
+            float length = normal.Length();
+            float lit = length > 1e-6f ? MathF.Max(Vector3.Dot(normal, towardLight) / length, 0) : 0;
+            light += (1 - ambient) * lit;
+        }
+        return Pack(color.r * light, color.g * light, color.b * light, color.a);
     }
 
-    /// <summary>Draws <paramref name="mesh"/> with the engine's row-vector <paramref name="localToWorld"/>.</summary>
-    public void Draw(Mesh mesh, in Matrix4x4 localToWorld, MergeArena.Engine.Color color)
-    {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);
-        // raylib reads its matrices as column vectors: the transpose of the engine's
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(localToWorld));
-    }
+    private static uint Pack(float r, float g, float b, float a)
+        => Channel(r) | Channel(g) << 8 | Channel(b) << 16 | Channel(a) << 24;
+
+    private static uint Channel(float v) => (uint)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     public void Dispose()
     {

@@ -1,42 +1,78 @@
-using Raylib_cs;
+using System.Numerics;
 using MergeArena.Engine;
 
 namespace MergeArena.Engine.RaylibBackend;
 
 /// <summary>
-/// One GPU mesh per <see cref="Primitive"/>, each of unit size and centred on its origin, built once
-/// when the window opens.
+/// The geometry of every <see cref="Primitive"/>, each of unit size and centred on its origin, built
+/// once when the window opens. Round shapes come in several levels of detail: a shape gets as many
+/// segments as its size on screen needs to look round, and no more.
 /// </summary>
-internal sealed unsafe class PrimitiveMeshes : IDisposable
+internal sealed class PrimitiveMeshes
 {
-    private const int Slices = 20;
-    private readonly Mesh[] meshes = new Mesh[Enum.GetValues<Primitive>().Length];
+    /// <summary>Segments around the axis for a round shape whose radius covers up to so many pixels.</summary>
+    private static readonly (float upToPixels, int slices)[] levels =
+        [(5, 6), (12, 8), (28, 10), (60, 12), (float.PositiveInfinity, 20)];
+
+    private readonly ShapeGeometry[,] shapes = new ShapeGeometry[Enum.GetValues<Primitive>().Length, levels.Length];
 
     public PrimitiveMeshes()
     {
-        meshes[(int)Primitive.Cube] = Raylib.GenMeshCube(1, 1, 1);
-        meshes[(int)Primitive.Sphere] = Raylib.GenMeshSphere(0.5f, 14, Slices);
-        // raylib builds cylinders and cones standing on y = 0: move them down to be centred
-        meshes[(int)Primitive.Cylinder] = Centred(Raylib.GenMeshCylinder(0.5f, 1, Slices));
-        meshes[(int)Primitive.Cone] = Centred(Raylib.GenMeshCone(0.5f, 1, Slices));
-        meshes[(int)Primitive.Capsule] = CapsuleMesh.Build(0.25f, 1, Slices, 6);
-        meshes[(int)Primitive.Quad] = Raylib.GenMeshPlane(1, 1, 1, 1);
+        var cube = Cube();
+        var quad = Quad();
+        for (int level = 0; level < levels.Length; level++)
+        {
+            int slices = levels[level].slices;
+            shapes[(int)Primitive.Cube, level] = cube;
+            shapes[(int)Primitive.Quad, level] = quad;
+            shapes[(int)Primitive.Sphere, level] = RevolvedShapes.Sphere(slices, slices * 2 / 3);
+            shapes[(int)Primitive.Cylinder, level] = RevolvedShapes.Cylinder(slices);
+            shapes[(int)Primitive.Cone, level] = RevolvedShapes.Cone(slices);
+            shapes[(int)Primitive.Capsule, level] = CapsuleMesh.Build(0.25f, 1, slices, Math.Max(2, slices / 4));
+        }
     }
 
-    public Mesh this[Primitive shape] => meshes[(int)shape];
-
-    private static Mesh Centred(Mesh mesh)
+    /// <summary>The geometry of <paramref name="shape"/> for a radius of <paramref name="pixelRadius"/> pixels on screen.</summary>
+    public ShapeGeometry Get(Primitive shape, float pixelRadius)
     {
-        float* v = mesh.Vertices;
-        for (int i = 0; i < mesh.VertexCount; i++) v[i * 3 + 1] -= 0.5f;
-        Raylib.UpdateMeshBuffer(mesh, 0, v, mesh.VertexCount * 3 * sizeof(float), 0);
-        return mesh;
+        int level = 0;
+        while (pixelRadius > levels[level].upToPixels) level++;
+        return shapes[(int)shape, level];
     }
 
-    public void Dispose()
+    /// <summary>A cube of side 1: four vertices of its own per face, so every face is lit flat.</summary>
+    private static ShapeGeometry Cube()
     {
-        for (int i = 0; i < meshes.Length; i++)
-            if (meshes[i].VaoId != 0) Raylib.UnloadMesh(meshes[i]);
-        Array.Clear(meshes);
+        var shape = new ShapeBuilder();
+        for (int axis = 0; axis < 3; axis++)
+        {
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                var normal = Axis(axis) * sign;
+                var u = Axis((axis + 1) % 3) * 0.5f;
+                var v = Axis((axis + 2) % 3) * 0.5f;
+                var centre = normal * 0.5f;
+                shape.AddQuad(
+                    shape.AddVertex(centre - u - v, normal),
+                    shape.AddVertex(centre + u - v, normal),
+                    shape.AddVertex(centre + u + v, normal),
+                    shape.AddVertex(centre - u + v, normal));
+            }
+        }
+        return shape.Build();
     }
+
+    /// <summary>A 1 × 1 square lying in the XZ plane, facing up.</summary>
+    private static ShapeGeometry Quad()
+    {
+        var shape = new ShapeBuilder();
+        shape.AddQuad(
+            shape.AddVertex(new Vector3(-0.5f, 0, -0.5f), Vector3.UnitY),
+            shape.AddVertex(new Vector3(0.5f, 0, -0.5f), Vector3.UnitY),
+            shape.AddVertex(new Vector3(0.5f, 0, 0.5f), Vector3.UnitY),
+            shape.AddVertex(new Vector3(-0.5f, 0, 0.5f), Vector3.UnitY));
+        return shape.Build();
+    }
+
+    private static Vector3 Axis(int i) => i == 0 ? Vector3.UnitX : i == 1 ? Vector3.UnitY : Vector3.UnitZ;
 }

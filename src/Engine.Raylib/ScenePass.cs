@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using MergeArena.Engine;
 
@@ -8,79 +9,91 @@ namespace MergeArena.Engine.RaylibBackend;
 /// Draws the scene's shapes and particles through the main camera's own matrices.
 /// </summary>
 /// <remarks>
-/// The engine's camera is left-handed (z into the screen); raylib's meshes and face culling assume
-/// the opposite, so the picture's winding is mirrored and culling stays off. Outlined shapes are
-/// drawn last: first a slightly larger flat shell that writes no depth, then the shape over it,
-/// which leaves a rim around its silhouette.
+/// Shapes are gathered into one <see cref="VertexBatch"/> and drawn in a few calls: the solid ones,
+/// then the outlined ones, then what can be seen through. The engine's camera is left-handed (z into
+/// the screen) where raylib's is right-handed, so the picture's winding is mirrored: the faces turned
+/// away from the camera are the ones raylib calls front faces, and those are culled. Outlined shapes
+/// come after the solid ones: first slightly larger flat shells that write no depth, then the shapes
+/// over them, which leaves a rim around their silhouette.
 /// </remarks>
 internal sealed unsafe class ScenePass : IDisposable
 {
     /// <summary>How far the outline shell reaches beyond the shape, in world units.</summary>
     public const float OutlineWidth = 0.06f;
+    /// <summary>The colour of the rim round an outlined shape.</summary>
     public static readonly MergeArena.Engine.Color OutlineColor = new(1f, 0.95f, 0.55f);
+
+    // rlgl's names for the two faces
+    private const int CullFront = 0, CullBack = 1;
 
     private readonly PrimitiveMeshes meshes = new();
     private readonly LitMaterial material = new();
+    private readonly VertexBatch batch;
     private readonly List<(float depth, Renderer renderer)> seeThrough = new(64);
+    // made once: sorting with a method group would make a delegate every frame
+    private readonly Comparison<(float depth, Renderer renderer)> farthestFirst = FarthestFirst;
+    private ScreenSize screen;
+
+    public ScenePass() => batch = new VertexBatch(material);
 
     public void Draw(List<Renderer> renderers, Camera camera)
     {
         Begin(camera);
+        screen = new ScreenSize(camera);
         int outlined = 0;
         seeThrough.Clear();
-        var view = camera.ViewMatrix;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r is MeshRenderer mesh)
             {
                 if (mesh.Outlined) outlined++;
-                else if (mesh.Color.a < 0.999f) seeThrough.Add((Depth(mesh, view), mesh));
-                else material.Draw(meshes[mesh.Shape], mesh.Transform.LocalToWorld, mesh.Color);
+                else if (mesh.Color.a < 0.999f) seeThrough.Add((screen.Depth(mesh.Transform.Position), mesh));
+                else Add(mesh);
             }
-            else if (r is ParticleBurst burst && burst.IsPlaying) seeThrough.Add((Depth(burst, view), burst));
+            else if (r is ParticleBurst burst && burst.IsPlaying) seeThrough.Add((screen.Depth(burst.Transform.Position), burst));
         }
+        batch.Flush();
         if (outlined > 0) DrawOutlined(renderers);
         DrawSeeThrough();
         End();
     }
 
+    private void Add(MeshRenderer mesh) => Add(mesh.Shape, mesh.Transform.LocalToWorld, mesh.Color);
+
+    private void Add(Primitive shape, in Matrix4x4 world, MergeArena.Engine.Color color, float ambient = LitMaterial.Ambient)
+        => batch.Add(meshes.Get(shape, screen.PixelRadius(world)), world, color, ambient);
+
     /// <summary>Half-transparent shapes and particles go last, farthest first, without hiding what lies behind them.</summary>
     private void DrawSeeThrough()
     {
         if (seeThrough.Count == 0) return;
-        seeThrough.Sort(FarthestFirst.Instance);
+        CollectionsMarshal.AsSpan(seeThrough).Sort(farthestFirst);
         Rlgl.DisableDepthMask();
         for (int i = 0; i < seeThrough.Count; i++)
         {
             var r = seeThrough[i].renderer;
-            if (r is MeshRenderer mesh) material.Draw(meshes[mesh.Shape], mesh.Transform.LocalToWorld, mesh.Color);
-            else DrawParticles((ParticleBurst)r);
+            if (r is MeshRenderer mesh) Add(mesh);
+            else AddParticles((ParticleBurst)r);
         }
+        batch.Flush();
         Rlgl.EnableDepthMask();
     }
 
-    private static float Depth(Renderer r, Matrix4x4 view) => Vector3.Transform(r.Transform.Position, view).Z;
+    private static int FarthestFirst((float depth, Renderer renderer) a, (float depth, Renderer renderer) b) => b.depth.CompareTo(a.depth);
 
-    private sealed class FarthestFirst : IComparer<(float depth, Renderer renderer)>
-    {
-        public static readonly FarthestFirst Instance = new();
-        public int Compare((float depth, Renderer renderer) a, (float depth, Renderer renderer) b) => b.depth.CompareTo(a.depth);
-    }
-
+    /// <summary>All the shells first, then all the shapes: the rim runs round the outlined object as a whole.</summary>
     private void DrawOutlined(List<Renderer> renderers)
     {
+        Rlgl.DisableDepthMask();
         for (int i = 0; i < renderers.Count; i++)
-        {
-            if (renderers[i] is not MeshRenderer { Outlined: true } mesh) continue;
-            var world = mesh.Transform.LocalToWorld;
-            Rlgl.DisableDepthMask();
-            material.SetAmbient(1);
-            material.Draw(meshes[mesh.Shape], ShellOf(mesh.Transform.LossyScale) * world, OutlineColor);
-            material.SetAmbient(LitMaterial.Ambient);
-            Rlgl.EnableDepthMask();
-            material.Draw(meshes[mesh.Shape], world, mesh.Color);
-        }
+            if (renderers[i] is MeshRenderer { Outlined: true } mesh)
+                Add(mesh.Shape, ShellOf(mesh.Transform.LossyScale) * mesh.Transform.LocalToWorld, OutlineColor, ambient: 1);
+        batch.Flush();
+        Rlgl.EnableDepthMask();
+        for (int i = 0; i < renderers.Count; i++)
+            if (renderers[i] is MeshRenderer { Outlined: true } mesh) Add(mesh);
+        batch.Flush();
     }
 
     /// <summary>A local scale that grows the shape by <see cref="OutlineWidth"/> on every side, whatever its size.</summary>
@@ -90,18 +103,15 @@ internal sealed unsafe class ScenePass : IDisposable
         return Matrix4x4.CreateScale(Grow(scale.X), Grow(scale.Y), Grow(scale.Z));
     }
 
-    private void DrawParticles(ParticleBurst burst)
+    private void AddParticles(ParticleBurst burst)
     {
-        if (!burst.IsPlaying) return;
-        var mesh = meshes[burst.Shape];
         var particles = burst.Particles;
         for (int i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
             var color = burst.ColorAt(p.Age);
             if (color.a <= 0.01f) continue;
-            var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position);
-            material.Draw(mesh, world, color);
+            Add(burst.Shape, Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position), color);
         }
     }
 
@@ -119,18 +129,19 @@ internal sealed unsafe class ScenePass : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(&view.M11);
         Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
     }
 
     private static void End()
     {
         Raylib.EndMode3D();
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
     }
 
     public void Dispose()
     {
-        meshes.Dispose();
+        batch.Dispose();
         material.Dispose();
     }
 }
