@@ -19,11 +19,16 @@ public static class WindowHost
     /// <exception cref="WindowUnavailableException">The window could not be opened.</exception>
     public static void Run(Action buildScene, WindowOptions? options = null)
     {
+        if (!WindowThread.IsCurrent)
+        {
+            WindowThread.Invoke(() => Run(buildScene, options));
+            return;
+        }
         options ??= new WindowOptions();
         Open(options.Width, options.Height);
         try
         {
-            using var audio = RaylibAudio.Open();
+            using var audio = options.Audio ? RaylibAudio.Open() : null;
             SoundManager.UseBackend(audio);
             using var platform = new RaylibPlatform(options.UnlimitedFrameRate);
             var host = new GameHost(platform);

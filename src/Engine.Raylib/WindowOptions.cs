@@ -18,6 +18,9 @@ public sealed class WindowOptions
     /// <summary>Ignore the frame rate the game asks for and draw as fast as possible (benchmarks).</summary>
     public bool UnlimitedFrameRate { get; init; }
 
+    /// <summary>Opens the sound device (on by default); picture-only checks leave it closed.</summary>
+    public bool Audio { get; init; } = true;
+
     /// <summary>Called after every frame with its number (from 1); returning false closes the window.</summary>
     public Func<int, bool>? AfterFrame { get; init; }
 }

@@ -20,6 +20,7 @@ public sealed class UiWindowTests(ITestOutputHelper output)
         long allocated = -1, before = 0;
         WindowHost.Run(BuildPanel, new WindowOptions
         {
+            Audio = false, // a picture check: the sound device stays closed
             ScreenshotPath = path,
             ScreenshotAfterFrames = 30,
             ExitAfterScreenshot = true,

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace MergeArena.Game.Tests.Audio;
 
@@ -26,9 +25,11 @@ internal sealed class NullSink : IDisposable
         string socket = Path.Combine(runtimeDir, "pulse", "native");
         for (int i = 0; i < 200 && !File.Exists(socket) && !server.HasExited; i++) Thread.Sleep(50);
         if (!File.Exists(socket)) throw new InvalidOperationException($"{SERVER} did not open {socket}: {server.StandardError.ReadToEnd()}");
-        // the audio device is opened in this process, by native code that reads the native environment
-        SetEnv("PULSE_SERVER", "unix:" + socket, 1);
+        Address = "unix:" + socket;
     }
+
+    /// <summary>Where a program finds this server: give it as PULSE_SERVER in the program's environment.</summary>
+    public string Address { get; }
 
     /// <summary>Whether the server and the recorder are installed.</summary>
     public static bool Available => OnPath(SERVER) && OnPath(RECORDER);
@@ -53,7 +54,6 @@ internal sealed class NullSink : IDisposable
 
     public void Dispose()
     {
-        UnsetEnv("PULSE_SERVER");
         foreach (var process in new[] { recorder, server })
         {
             if (process == null) continue;
@@ -77,10 +77,4 @@ internal sealed class NullSink : IDisposable
     private static bool OnPath(string program)
         => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program)));
-
-    [DllImport("libc", EntryPoint = "setenv")]
-    internal static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
-
-    [DllImport("libc", EntryPoint = "unsetenv")]
-    internal static extern int UnsetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 }

@@ -1,5 +1,3 @@
-using MergeArena.Engine;
-using MergeArena.Engine.RaylibBackend;
 using MergeArena.Game.Content;
 using MergeArena.Game.Tests.Window;
 using Xunit.Abstractions;
@@ -10,23 +8,13 @@ namespace MergeArena.Game.Tests.Preview;
 [Collection(WindowCollection.NAME)]
 public sealed class PreviewWindowTest(ITestOutputHelper output) : IDisposable
 {
-    private const int SHOW_AT_FRAME = 5, SAVE_AT_FRAME = 20;
     private readonly string folder = Directory.CreateTempSubdirectory("merge-arena-preview-").FullName;
 
     [WindowFact]
     public void The_preview_texture_shows_a_lit_unit_in_the_middle_over_a_clear_background()
     {
-        DataFolder.Use(folder);
         string path = Path.Combine(folder, "preview.png");
-        WindowHost.Run(GameScene.Build, new WindowOptions
-        {
-            AfterFrame = frame =>
-            {
-                if (frame == SHOW_AT_FRAME) Hero3DOnUI.I!.SetHero(MonsterType.Melee, 0, false, HeroActionType.Victory);
-                if (frame == SAVE_AT_FRAME) RenderTexturePng.Save(Hero3DOnUI.I!.Texture!, path);
-                return frame < SAVE_AT_FRAME;
-            },
-        });
+        ProbeRun.Run(null, "window-preview", path);
         var picture = Picture.Load(path);
 
         Assert.Equal((PreviewBuilder.TEXTURE_SIZE, PreviewBuilder.TEXTURE_SIZE), (picture.Width, picture.Height));

@@ -1,7 +1,4 @@
-using System.Numerics;
-using MergeArena.Engine;
 using MergeArena.Engine.RaylibBackend;
-using MergeArena.Game.Content;
 using Xunit.Abstractions;
 
 namespace MergeArena.Game.Tests.Window;
@@ -15,7 +12,7 @@ public sealed class WindowSmokeTest(ITestOutputHelper output) : IDisposable
     [WindowFact]
     public void GameSceneDrawsSomethingOverTheSky()
     {
-        var picture = Shoot(GameScene.Build);
+        var picture = Shoot("window-game");
 
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         var sky = picture[2, 2];
@@ -30,16 +27,8 @@ public sealed class WindowSmokeTest(ITestOutputHelper output) : IDisposable
     [WindowFact]
     public void ShapesAppearWhereTheCameraSeesThemLitAndOutlined()
     {
-        // camera on -z looking along +z: +x must land on the right of the picture and +y at the top
-        var picture = Shoot(() =>
-        {
-            var camera = new GameObject("Camera").AddComponent<Camera>();
-            camera.Background = Engine.Color.Black;
-            camera.Transform.Position = new Vector3(0, 0, -10);
-            Shape(Primitive.Cube, new Vector3(2.5f, 0, 0), new Engine.Color(1, 0, 0));
-            Shape(Primitive.Sphere, new Vector3(0, 2.5f, 0), new Engine.Color(0, 0, 1));
-            Shape(Primitive.Sphere, new Vector3(-2.5f, 0, 0), new Engine.Color(0, 1, 0)).Outlined = true;
-        });
+        // a camera on -z looking along +z: +x must land on the right of the picture and +y at the top
+        var picture = Shoot("window-shapes");
 
         var red = picture.Find(c => c.R > 60 && c.G < 30 && c.B < 30);
         var blue = picture.Find(c => c.B > 60 && c.R < 30 && c.G < 30);
@@ -55,37 +44,13 @@ public sealed class WindowSmokeTest(ITestOutputHelper output) : IDisposable
         Assert.True(picture.DistinctColors(0, 0.3f, 0.4f, 0.7f) > 20, "the sphere is flat: no lighting");
     }
 
-    /// <summary>Runs <paramref name="build"/> in the window for 30 frames and returns its last picture; no errors allowed.</summary>
-    private Picture Shoot(Action build)
+    /// <summary>Has the probe draw 30 frames of a check in the real window; its last picture, and no errors allowed.</summary>
+    private Picture Shoot(string check)
     {
-        DataFolder.Use(folder);
         string path = Path.Combine(folder, "shot.png");
-        var errors = new List<string>();
-        void OnLogged(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error) errors.Add(message);
-        }
-        Log.Logged += OnLogged;
-        try
-        {
-            WindowHost.Run(build, new WindowOptions { ScreenshotPath = path, ScreenshotAfterFrames = 30, ExitAfterScreenshot = true });
-        }
-        finally
-        {
-            Log.Logged -= OnLogged;
-        }
-        Assert.True(errors.Count == 0, "errors while running in the window:\n" + string.Join("\n", errors));
+        var said = ProbeRun.Run(null, check, path);
+        Assert.True(!said.Any(line => line.StartsWith("ERROR")), "errors while running in the window:\n" + string.Join("\n", said));
         return Picture.Load(path);
-    }
-
-    private static MeshRenderer Shape(Primitive shape, Vector3 position, Engine.Color color)
-    {
-        var renderer = new GameObject(shape.ToString()).AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Color = color;
-        renderer.Transform.Position = position;
-        renderer.Transform.LocalScale = new Vector3(1.5f);
-        return renderer;
     }
 
     private static int Distance(Raylib_cs.Color a, Raylib_cs.Color b)

@@ -1,0 +1,36 @@
+using System.Diagnostics;
+
+namespace MergeArena.Game.Tests.Window;
+
+/// <summary>
+/// Runs one check of the test probe program in a process of its own and returns what it printed.
+/// Real windows and sound devices are opened there, one per process as in the game: the window
+/// library cannot be trusted with a second window in one process, and a test must not change its
+/// own process's native environment while other threads read it.
+/// </summary>
+internal static class ProbeRun
+{
+    public static string[] Run(IReadOnlyDictionary<string, string>? environment, params string[] arguments)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(ProbePath());
+        foreach (var argument in arguments) info.ArgumentList.Add(argument);
+        if (environment != null)
+            foreach (var (name, value) in environment) info.Environment[name] = value;
+        using var probe = Process.Start(info) ?? throw new InvalidOperationException("could not start the test probe");
+        var stderr = probe.StandardError.ReadToEndAsync();
+        string output = probe.StandardOutput.ReadToEnd();
+        if (!probe.WaitForExit(120_000)) { probe.Kill(); throw new TimeoutException("the test probe did not finish"); }
+        if (probe.ExitCode != 0) throw new InvalidOperationException($"the test probe failed ({probe.ExitCode}): {output}\n{stderr.Result}");
+        return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    }
+
+    // built by the project reference, in the same configuration and framework as this assembly
+    private static string ProbePath()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = here.Name, configuration = here.Parent!.Name;
+        var tests = here.Parent.Parent!.Parent!.Parent!.FullName;
+        return Path.Combine(tests, "TestProbe", "bin", configuration, framework, "MergeArena.TestProbe.dll");
+    }
+}

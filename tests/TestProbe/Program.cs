@@ -1,0 +1,32 @@
+using MergeArena.Engine;
+
+namespace MergeArena.TestProbe;
+
+/// <summary>
+/// Runs one check that needs a real device in a process of its own, the way the game itself runs:
+/// one window or one sound device per process, with an environment the test chose. It prints what
+/// happened, a fact a line; warnings and errors of the log come out as "WARNING …" and "ERROR …".
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            Console.Error.WriteLine("usage: audio-open | audio-play | window-game PNG | window-shapes PNG | window-preview PNG");
+            return 2;
+        }
+        Log.ConsoleEnabled = false;
+        DataFolder.Use(Directory.CreateTempSubdirectory("mergearena-probe-").FullName);
+        Log.Logged += (level, message) => { if (level != LogLevel.Info) Console.WriteLine(level.ToString().ToUpperInvariant() + " " + message); };
+        switch (args[0])
+        {
+            case "audio-open": AudioChecks.Open(play: false); return 0;
+            case "audio-play": AudioChecks.Open(play: true); return 0;
+            case "window-game": WindowChecks.Game(args[1]); return 0;
+            case "window-shapes": WindowChecks.Shapes(args[1]); return 0;
+            case "window-preview": WindowChecks.Preview(args[1]); return 0;
+            default: Console.Error.WriteLine("unknown check " + args[0]); return 2;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using MergeArena.Engine;
+using MergeArena.Engine.RaylibBackend;
+using MergeArena.Game;
+using MergeArena.Game.Content;
+
+namespace MergeArena.TestProbe;
+
+/// <summary>Pictures of the real window for the tests to judge: the game, a few known shapes, the unit preview.</summary>
+internal static class WindowChecks
+{
+    private const int SHOW_AT_FRAME = 5, SAVE_AT_FRAME = 20;
+
+    public static void Game(string path) => Shoot(GameScene.Build, path);
+
+    /// <summary>A camera on −z looking along +z: a red cube at +x, a blue sphere at +y, an outlined green sphere at −x.</summary>
+    public static void Shapes(string path) => Shoot(() =>
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Background = MergeArena.Engine.Color.Black;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        Shape(Primitive.Cube, new Vector3(2.5f, 0, 0), new MergeArena.Engine.Color(1, 0, 0));
+        Shape(Primitive.Sphere, new Vector3(0, 2.5f, 0), new MergeArena.Engine.Color(0, 0, 1));
+        Shape(Primitive.Sphere, new Vector3(-2.5f, 0, 0), new MergeArena.Engine.Color(0, 1, 0)).Outlined = true;
+    }, path);
+
+    /// <summary>The preview's own picture, a level-1 melee unit celebrating.</summary>
+    public static void Preview(string path) => WindowHost.Run(GameScene.Build, new WindowOptions
+    {
+        Audio = false,
+        AfterFrame = frame =>
+        {
+            if (frame == SHOW_AT_FRAME) Hero3DOnUI.I!.SetHero(MonsterType.Melee, 0, false, HeroActionType.Victory);
+            if (frame == SAVE_AT_FRAME) RenderTexturePng.Save(Hero3DOnUI.I!.Texture!, path);
+            return frame < SAVE_AT_FRAME;
+        },
+    });
+
+    private static void Shoot(Action build, string path)
+        => WindowHost.Run(build, new WindowOptions { ScreenshotPath = path, ScreenshotAfterFrames = 30, ExitAfterScreenshot = true, Audio = false });
+
+    private static MeshRenderer Shape(Primitive shape, Vector3 position, MergeArena.Engine.Color color)
+    {
+        var renderer = new GameObject(shape.ToString()).AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Color = color;
+        renderer.Transform.Position = position;
+        renderer.Transform.LocalScale = new Vector3(1.5f);
+        return renderer;
+    }
+}
