@@ -14,9 +14,10 @@ internal sealed unsafe class UiPass : IUiDrawer, IDisposable
 {
     private const int RoundSegments = 10;
 
+    // six directions ring a thin outline as well as eight, for a third fewer glyph passes
     private static readonly Vector2[] outlineDirections =
     {
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
+        new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f), new(0, -1), new(0, 1),
     };
 
     private readonly BundledFont font = new();
