@@ -42,7 +42,8 @@ internal static class SceneryValidator
 
     private static void CheckColor(string text, string fieldName, string entry)
     {
-        if (!MergeArena.Engine.Color.TryParseHex(text, out _) || text!.Length != 7)
+        // the data files take plain #RRGGBB, without the alpha the engine also reads
+        if (text.Length != 7 || !MergeArena.Engine.Color.TryParseHex(text, out _))
             throw new ContentException($"{entry}: {fieldName} \"{text}\" is not a colour of the form #RRGGBB");
     }
 

@@ -1,8 +1,9 @@
 using System.Runtime.CompilerServices;
+using MergeArena.Engine;
 
-namespace MergeArena.Engine.Tests.Platform;
+namespace MergeArena.Tests;
 
-/// <summary>Keeps every test of this assembly away from the player's real data folder.</summary>
+/// <summary>Keeps every test of the assembly that includes this file away from the player's real data folder and preference store.</summary>
 internal static class TestDataFolder
 {
     /// <summary>Where the data folder points outside the tests that make their own; removed when the test run ends.</summary>
