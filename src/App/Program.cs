@@ -12,7 +12,7 @@ public static class Program
         try
         {
             var loading = GameScene.BeginLoading(); // while the window opens
-            WindowHost.Run(() => GameScene.Build(loading));
+            WindowHost.Run(() => GameScene.Build(loading), new WindowOptions { Look = GameWindowLook.Look });
             return 0;
         }
         catch (WindowUnavailableException e)

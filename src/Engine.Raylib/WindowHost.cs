@@ -6,9 +6,6 @@ namespace MergeArena.Engine.RaylibBackend;
 /// <summary>Opens the game window, runs a scene in it frame by frame until it is closed, and closes it.</summary>
 public static class WindowHost
 {
-    /// <summary>The window's title.</summary>
-    public const string Title = "Merge Arena";
-
     /// <summary>When the window first showed a picture (the splash drawn as soon as it opens).</summary>
     public static DateTime FirstFrameShownAt { get; private set; }
 
@@ -25,7 +22,7 @@ public static class WindowHost
             return;
         }
         options ??= new WindowOptions();
-        Open(options.Width, options.Height);
+        Open(options);
         try
         {
             using var audio = options.Audio ? RaylibAudio.Open() : null;
@@ -48,7 +45,7 @@ public static class WindowHost
         }
     }
 
-    private static void Open(int width, int height)
+    private static void Open(WindowOptions options)
     {
         string? problem = DisplayProbe.Problem();
         if (problem != null)
@@ -56,24 +53,24 @@ public static class WindowHost
         RaylibLog.Install();
         // no vsync: SetTargetFPS paces the frames, and benchmarks can lift the cap
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, Title);
+        Raylib.InitWindow(options.Width, options.Height, options.Look.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException(
                 "The game window could not be opened: no display was found or the graphics driver refused an OpenGL 3.3 context. " +
                 "On a machine without a screen, run it under xvfb-run.");
         // Escape is the game's back key, not a way to close the window
         Raylib.SetExitKey(KeyboardKey.Null);
-        ShowSplash(width, height);
+        ShowSplash(options);
     }
 
     /// <summary>Shows the title at once, so the window is never blank while the game finishes loading.</summary>
-    private static void ShowSplash(int width, int height)
+    private static void ShowSplash(WindowOptions options)
     {
         const int fontSize = 40;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(159, 216, 245, 255));
-        int textWidth = Raylib.MeasureText(Title, fontSize);
-        Raylib.DrawText(Title, (width - textWidth) / 2, height / 2 - fontSize, fontSize, new Raylib_cs.Color(35, 33, 46, 255));
+        Raylib.ClearBackground(ColorConvert.ToRaylib(options.Look.SplashBackground));
+        int textWidth = Raylib.MeasureText(options.Look.Title, fontSize);
+        Raylib.DrawText(options.Look.Title, (options.Width - textWidth) / 2, options.Height / 2 - fontSize, fontSize, ColorConvert.ToRaylib(options.Look.SplashText));
         Raylib.EndDrawing();
         FirstFrameShownAt = DateTime.Now;
     }
@@ -83,7 +80,6 @@ public static class WindowHost
         for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
             host.RunFrame(Raylib.GetFrameTime());
-            SoundManager.Update();
             if (options.ScreenshotPath != null && frame == options.ScreenshotAfterFrames)
             {
                 Screenshot.Save(options.ScreenshotPath);

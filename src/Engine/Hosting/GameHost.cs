@@ -5,7 +5,7 @@ namespace MergeArena.Engine;
 /// only the clock and the platform differ.
 ///
 /// Frame order: input → fixed steps due (fixed updates, trigger contacts, then routines waiting for a fixed step) →
-/// starts and updates → routines → tweens → late updates → deferred destruction → draw.
+/// starts and updates → routines → tweens → late updates → deferred destruction → draw → sound device.
 /// </summary>
 public sealed class GameHost
 {
@@ -64,6 +64,7 @@ public sealed class GameHost
         Scene.RunLateUpdates();
         Scene.RunDeferredDestruction();
         platform.Render(Scene);
+        SoundManager.Update();
     }
 
     /// <summary>Destroys everything in the scene and detaches it from the engine.</summary>

@@ -17,6 +17,8 @@ public static class UnitModelBuilder
     private static readonly Color gold = Color.FromHex("#FFD24A");
     private static readonly Color ivory = Color.FromHex("#F4EBD0");
     private static readonly Color eye = Color.FromHex("#222222");
+    /// <summary>The rim round a unit while it is dragged.</summary>
+    private static readonly Color DragOutline = new(1f, 0.95f, 0.55f);
 
     private static readonly Dictionary<string, Action<Model, Color, Color>> gearBuilders = new()
     {
@@ -92,6 +94,7 @@ public static class UnitModelBuilder
                 : PlaysByName(look) ? UnitAnimations.RangedByName
                 : UnitAnimations.Ranged;
             var outline = root.AddComponent<Outline>();
+            outline.Color = DragOutline;
             outline.Enabled = false;
             var controller = AddController(root, model, isMelee, look);
             var launch = new GameObject("LaunchPoint", frame).Transform;
