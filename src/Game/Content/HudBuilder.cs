@@ -51,7 +51,7 @@ public static class HudBuilder
 
         BuildTop(ui, root, content.Scenery);
         BuildBottom(ui, root, units);
-        ui.toastText = Label(root, "Toast", "", 60, new Vector2(0.5f), new Vector2(0, -900), new Vector2(1040, 100));
+        ui.toastText = Label(root, "Toast", "", 60, new Vector2(0.5f), new Vector2(0, UIManager.TOAST_START_Y), new Vector2(1040, 100));
         ui.toastText.OutlineWidth = 5;
         ui.toastText.GameObject.SetActive(false);
         return ui;

@@ -329,5 +329,5 @@ public abstract class Monster : Component
     public virtual void OnSkill() => Fury = 0;
 
     protected static void SpawnFx(Template fx, Vector3 position, Quaternion rotation)
-        => Pools.Get(Pools.Vfx).Spawn(fx, position, rotation);
+        => Pools.Get(GamePools.Vfx).Spawn(fx, position, rotation);
 }
