@@ -26,7 +26,7 @@ public static class WindowHost
         try
         {
             using var audio = options.Audio ? RaylibAudio.Open() : null;
-            SoundManager.UseBackend(audio);
+            EngineProcess.Reset(audio);
             using var platform = new RaylibPlatform(options.UnlimitedFrameRate);
             var host = new GameHost(platform);
             try

@@ -2,7 +2,8 @@ namespace MergeArena.Engine;
 
 /// <summary>
 /// Runs one frame of a scene. The window host and the headless host both call <see cref="RunFrame"/>;
-/// only the clock and the platform differ.
+/// only the clock and the platform differ. Each host has its own scene, clock and input, which the
+/// static <see cref="Time"/>, <see cref="Input"/> and <see cref="Scene.Current"/> read while it runs.
 ///
 /// Frame order: input → fixed steps due (fixed updates, trigger contacts, then routines waiting for a fixed step) →
 /// starts and updates → routines → tweens → late updates → deferred destruction → draw → sound device.
@@ -13,37 +14,36 @@ public sealed class GameHost
     public const int MaxFixedStepsPerFrame = 8;
 
     private readonly IPlatform platform;
+    private readonly HostState state = new();
     private float fixedAccumulator;
 
     public GameHost(IPlatform platform)
     {
         this.platform = platform;
         Scene = new Scene();
-        Time.Reset();
-        Input.Reset();
-        Application.IsPaused = false;
+        state.Scene = Scene;
         Activate();
     }
 
     public Scene Scene { get; }
 
-    /// <summary>Makes this host's scene the one templates and new objects go to.</summary>
+    /// <summary>Makes this host's scene, clock and input the ones the engine reads here.</summary>
     public void Activate()
     {
-        Scene.Current = Scene;
-        Screen.Width = platform.ScreenWidth;
-        Screen.Height = platform.ScreenHeight;
+        HostState.Activate(state);
+        state.ScreenWidth = platform.ScreenWidth;
+        state.ScreenHeight = platform.ScreenHeight;
     }
 
     public void RunFrame(float realDelta)
     {
         Activate();
-        if (platform.IsMinimized != Application.IsPaused)
+        if (platform.IsMinimized != state.IsPaused)
         {
-            Application.IsPaused = platform.IsMinimized;
-            Scene.BroadcastPause(Application.IsPaused);
+            state.IsPaused = platform.IsMinimized;
+            Scene.BroadcastPause(state.IsPaused);
         }
-        Time.Advance(realDelta);
+        state.Clock.Advance(realDelta);
         platform.PollInput();
 
         fixedAccumulator += Time.Delta;
@@ -67,11 +67,11 @@ public sealed class GameHost
         SoundManager.Update();
     }
 
-    /// <summary>Destroys everything in the scene and detaches it from the engine.</summary>
+    /// <summary>Destroys everything in the scene and detaches the host from the engine.</summary>
     public void Shutdown()
     {
         Activate();
         Scene.Clear();
-        if (Scene.Current == Scene) Scene.Current = null;
+        HostState.Deactivate(state);
     }
 }

@@ -44,7 +44,7 @@ public static class DataFolder
         {
             path = full;
         }
-        Preferences.ResetForTests();
+        Preferences.Reload();
         Log.Reopen();
     }
 

@@ -30,19 +30,12 @@ public static class LocalData
 
     private static readonly UTF8Encoding encoder = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>Storage key → UTF-8 bytes of the record's JSON as last saved or decrypted during this run.</summary>
-    private static readonly Dictionary<string, byte[]> cache = new();
-
-    private static string? uid;
-
-    /// <summary>Keys whose stored text was checked for readability during this run (before a save overwrites it).</summary>
-    private static readonly HashSet<string> checkedKeys = new();
-
-    /// <summary>"key\ntext" of every unreadable text already kept during this run.</summary>
-    private static readonly HashSet<string> keptTexts = new();
+    private static Dictionary<string, byte[]> Bytes => StorageSession.Current.Bytes;
+    private static HashSet<string> CheckedKeys => StorageSession.Current.CheckedKeys;
+    private static HashSet<string> KeptTexts => StorageSession.Current.KeptTexts;
 
     /// <summary>The 5-character device tag: the start of <see cref="Security.Encrypt(string)"/> of the device identifier.</summary>
-    internal static string Uid => uid ??= DeriveUid();
+    internal static string Uid => StorageSession.Current.Uid ??= DeriveUid();
 
     public static void Save<T>(T data, bool encrypt)
     {
@@ -56,7 +49,7 @@ public static class LocalData
 
         KeepUnreadableBeforeOverwrite<T>(key);
         byte[] bytes = encoder.GetBytes(json);
-        cache[key] = bytes;
+        Bytes[key] = bytes;
         SaveWithId(key, Convert.ToBase64String(Security.Encrypt(bytes)));
     }
 
@@ -75,8 +68,8 @@ public static class LocalData
         if (!encrypt)
             return JsonWrapper.FromJson<T>(Preferences.GetString(key));
 
-        checkedKeys.Add(key);
-        if (cache.TryGetValue(key, out byte[]? cached))
+        CheckedKeys.Add(key);
+        if (Bytes.TryGetValue(key, out byte[]? cached))
         {
             try
             {
@@ -100,7 +93,7 @@ public static class LocalData
         try
         {
             byte[] bytes = Security.Decrypt(Convert.FromBase64String(text));
-            cache[key] = bytes;
+            Bytes[key] = bytes;
             return ReadOrKeep<T>(key, bytes);
         }
         catch
@@ -136,19 +129,11 @@ public static class LocalData
     }
 
     /// <summary>
-    /// Forgets all state of this run: the byte cache, the device tag (derived afresh from
-    /// <see cref="Device.UniqueIdentifier"/> on next use), the memory of kept texts and, unless
-    /// <paramref name="keepRecords"/>, the current instance of every <see cref="BaseData{T}"/>.
+    /// Forgets all state of the current session, as a restart does: the byte cache, the device tag
+    /// (derived afresh from <see cref="Device.UniqueIdentifier"/> on next use), the memory of kept
+    /// texts and, unless <paramref name="keepRecords"/>, the current instance of every <see cref="BaseData{T}"/>.
     /// </summary>
-    internal static void ResetForTests(bool keepRecords = false)
-    {
-        cache.Clear();
-        uid = null;
-        checkedKeys.Clear();
-        keptTexts.Clear();
-        if (!keepRecords)
-            BaseDataRegistry.ResetAll();
-    }
+    internal static void ResetForTests(bool keepRecords = false) => StorageSession.Current.Forget(keepRecords);
 
     /// <summary>The file that keeps an unreadable stored text of <paramref name="key"/>, as of <paramref name="time"/>.</summary>
     internal static string BackupPath(string key, DateTime time) =>
@@ -175,7 +160,7 @@ public static class LocalData
     /// <summary>Before the first overwrite of a key this run, keeps its stored text if that cannot be read.</summary>
     private static void KeepUnreadableBeforeOverwrite<T>(string key)
     {
-        if (!checkedKeys.Add(key) || !Preferences.HasKey(key))
+        if (!CheckedKeys.Add(key) || !Preferences.HasKey(key))
             return;
         string stored = Preferences.GetString(key);
         string? text = LoadWithId(key);
@@ -201,7 +186,7 @@ public static class LocalData
     /// </summary>
     private static void KeepUnreadable(string key, string stored, string reason)
     {
-        if (stored.Length == 0 || !keptTexts.Add(key + "\n" + stored))
+        if (stored.Length == 0 || !KeptTexts.Add(key + "\n" + stored))
             return;
         try
         {
@@ -220,7 +205,7 @@ public static class LocalData
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            keptTexts.Remove(key + "\n" + stored);
+            KeptTexts.Remove(key + "\n" + stored);
             Log.Error($"The stored record {key} cannot be read ({reason}) and its stored text could not be kept aside: {e}");
         }
     }

@@ -15,8 +15,8 @@ public class FireArrow : Bullet
     // how far ahead on the arc the arrow looks to point along its path
     private const float LOOK_AHEAD = 0.01f;
 
-    // units met by one landing, copied first because a hit can end the level and change the registry
-    private static readonly List<Monster> landingBuffer = new();
+    // units met by one landing, copied first because a hit can end the level and change the board
+    private readonly List<Monster> landingBuffer = new();
 
     public float targetPosY = 0.02f;
     public float aoeDamageRange = 1.5f;
@@ -72,7 +72,7 @@ public class FireArrow : Bullet
     {
         var here = Transform.Position;
         landingBuffer.Clear();
-        landingBuffer.AddRange(Monster.All);
+        landingBuffer.AddRange(Board.Of(GameObject.Scene).Units);
         foreach (var unit in landingBuffer)
         {
             if (unit.Alive() && IsLiveTarget(unit, targetIsEnemy) && Vector3.Distance(here, unit.Transform.Position) < aoeDamageRange)
