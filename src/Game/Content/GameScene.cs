@@ -30,6 +30,7 @@ public static class GameScene
     /// <summary>Assembles the game into the running scene (<see cref="Scene.Current"/>).</summary>
     public static void Build(GameContent content)
     {
+        (Scene.Current ?? throw new InvalidOperationException("No scene is running.")).Services.Set(content.Units);
 
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = PrepareCameraPosition;
@@ -37,7 +38,7 @@ public static class GameScene
         camera.Background = Color.FromHex("#9FD8F5");
 
         BoardBuilder.BuildBoard();
-        var preview = PreviewBuilder.Build(content.Looks, camera);
+        var preview = PreviewBuilder.Build(content.Units, camera);
         var units = new GameObject("Units");
 
         new GameObject("AudioManager").AddComponent<AudioManager>();
@@ -59,8 +60,8 @@ public static class GameScene
         {
             datas =
             [
-                new MonsterTemplate(MonsterType.Melee, UnitTemplates.Build(MonsterType.Melee, content.Looks.melee)),
-                new MonsterTemplate(MonsterType.Ranged, UnitTemplates.Build(MonsterType.Ranged, content.Looks.ranged)),
+                new MonsterTemplate(MonsterType.Melee, UnitTemplates.Build(MonsterType.Melee, content.Units.For(MonsterType.Melee))),
+                new MonsterTemplate(MonsterType.Ranged, UnitTemplates.Build(MonsterType.Ranged, content.Units.For(MonsterType.Ranged))),
             ],
         };
         manager.monsterContainer = units.Transform;

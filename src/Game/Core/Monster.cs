@@ -89,18 +89,10 @@ public abstract class Monster : Component
         AC.monster = this;
         Level = level;
         if (levelText != null) levelText.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
-        switch (Type)
-        {
-            case MonsterType.Melee: ApplyStats(MeleeDataSheet.Get(level).hp, MeleeDataSheet.Get(level).damage); break;
-            case MonsterType.Ranged: ApplyStats(RangedDataSheet.Get(level).hp, RangedDataSheet.Get(level).damage); break;
-        }
+        var stats = UnitCatalogue.Of(GameObject.Scene).Level(Type, level);
+        Damage = stats.Damage;
+        Hp = maxHp = stats.Hp;
         return true;
-    }
-
-    private void ApplyStats(long hp, int damage)
-    {
-        Damage = damage;
-        Hp = maxHp = hp;
     }
 
     /// <summary>The first unit of the running scene standing on the cell, either side.</summary>

@@ -11,9 +11,16 @@ internal sealed class ContentFixture : IDisposable
 
     public const string SCENERY = "{'maps': [" + VARIANT + ", " + VARIANT + "], 'maps2': [" + VARIANT + ", " + VARIANT + "]}";
 
-    public const string UNITS = "{'melee': [{'level': 0, 'body': '#AABBCC', 'accent': '#112233', 'gear': ['sword']}, " +
+    public const string UNITS = "{'behaviour': " + BEHAVIOUR + ", " +
+                                "'melee': [{'level': 0, 'body': '#AABBCC', 'accent': '#112233', 'gear': ['sword']}, " +
                                 "{'level': 1, 'body': '#AABBCC', 'accent': '#112233', 'gear': ['axe', 'shield']}], " +
                                 "'ranged': [{'level': 0, 'body': '#AABBCC', 'accent': '#112233', 'gear': ['bow']}]}";
+
+    public const string BEHAVIOUR = "{'melee': [" + SWORD + ", {'level': 1, 'controller': 'hero', 'attackSound': 'heavy_swing', 'skillSound': 'skill_cast', 'projectile': 'none'}], " +
+                                    "'ranged': [{'level': 0, 'controller': 'hero', 'attackSound': 'bow_shot', 'skillSound': 'skill_cast', 'projectile': 'arrow'}]}";
+
+    /// <summary>The first melee level's behaviour, for tests to replace.</summary>
+    public const string SWORD = "{'level': 0, 'controller': 'hero', 'attackSound': 'sword_swing', 'skillSound': 'skill_cast', 'projectile': 'none'}";
 
     private const string VARIANT = "{'name': 'plain', 'baseColor': '#00ff00', 'accentColor': '#112233', 'props': " +
                                    "[{'shape': 'cone', 'position': [4, 0, 1], 'scale': [1, 2, 1], 'color': '#ABCDEF'}]}";

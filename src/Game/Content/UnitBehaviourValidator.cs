@@ -1,0 +1,90 @@
+using MergeArena.Engine;
+using MergeArena.Game.Content.Sounds;
+
+namespace MergeArena.Game;
+
+/// <summary>
+/// Checks the behaviour block of units.json against the looks and the stats, and joins the three into
+/// the read-only <see cref="UnitCatalogue"/>. Messages count entries from 1, as a designer reads the file.
+/// </summary>
+internal static class UnitBehaviourValidator
+{
+    private const string LONG_ARM_GEAR = "longArm";
+
+    /// <summary>The catalogue of checked looks (see <see cref="UnitLooksValidator"/>) and stats.</summary>
+    public static UnitCatalogue Validate(UnitLooks looks, SerializableSet stats, string fileName)
+    {
+        var melee = Join(MonsterType.Melee, looks.melee, looks.behaviour.melee, stats.MeleeDatas, fileName);
+        var ranged = Join(MonsterType.Ranged, looks.ranged, looks.behaviour.ranged, stats.RangedDatas, fileName);
+        return new UnitCatalogue(new Dictionary<MonsterType, IReadOnlyList<UnitLevel>>
+        {
+            [MonsterType.Melee] = melee,
+            [MonsterType.Ranged] = ranged,
+        });
+    }
+
+    private static UnitLevel[] Join<TRow>(MonsterType kind, UnitLook[] looks, UnitBehaviour[] rows, TRow[] stats, string fileName)
+        where TRow : DataSheet<TRow>
+    {
+        string kindName = kind.ToString().ToLowerInvariant();
+        if (rows.Length != looks.Length)
+            throw new ContentException($"{fileName}: behaviour {kindName} has {rows.Length} entries but there are {looks.Length} {kindName} looks; each level needs one");
+        var byLevel = stats.ToDictionary(row => row.level);
+        var result = new UnitLevel[rows.Length];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = rows[i];
+            var look = looks[i];
+            string where = $"{fileName}: behaviour {kindName} {i + 1}";
+            if (row.level != i)
+                throw new ContentException($"{where}: level {row.level} is out of order; expected {i}");
+            Check(kind, row, look, where);
+            var stat = byLevel[i];
+            result[i] = new UnitLevel(kind, i, Color.FromHex(look.body), Color.FromHex(look.accent), look.gear.ToArray(),
+                row.controller, row.attackSound, row.skillSound, row.projectile, stat.hp, stat.damage);
+        }
+        return result;
+    }
+
+    private static void Check(MonsterType kind, UnitBehaviour row, UnitLook look, string where)
+    {
+        if (!Enum.IsDefined(row.controller))
+            throw new ContentException($"{where}: unknown controller {(int)row.controller}; known: {Names<UnitControl>()}");
+        if (!Enum.IsDefined(row.projectile))
+            throw new ContentException($"{where}: unknown projectile {(int)row.projectile}; known: {Names<ProjectileKind>()}");
+
+        bool longArmGear = Array.IndexOf(look.gear, LONG_ARM_GEAR) >= 0;
+        if (row.controller == UnitControl.LongArm && (kind != MonsterType.Melee || !longArmGear))
+            throw new ContentException($"{where}: the longArm controller is for melee units whose look has the longArm gear");
+        if (longArmGear && row.controller != UnitControl.LongArm)
+            throw new ContentException($"{where}: a look with the longArm gear needs the longArm controller");
+        if (row.controller == UnitControl.Generic && kind != MonsterType.Ranged)
+            throw new ContentException($"{where}: the generic controller is for ranged units only");
+
+        if (kind == MonsterType.Ranged && row.projectile == ProjectileKind.None)
+            throw new ContentException($"{where}: a ranged unit needs a projectile");
+        if (kind == MonsterType.Melee && row.projectile != ProjectileKind.None)
+            throw new ContentException($"{where}: a melee unit throws nothing; its projectile must be none");
+
+        bool sounds = row.controller == UnitControl.Hero;
+        CheckSound(row.attackSound, nameof(UnitBehaviour.attackSound), sounds, row.controller, where);
+        CheckSound(row.skillSound, nameof(UnitBehaviour.skillSound), sounds, row.controller, where);
+    }
+
+    private static void CheckSound(string clip, string field, bool played, UnitControl controller, string where)
+    {
+        if (!played)
+        {
+            if (clip.Length > 0)
+                throw new ContentException($"{where}: the {Camel(controller.ToString())} controller plays no {field}; leave it empty");
+            return;
+        }
+        if (!SoundCatalogue.IsKnown(clip))
+            throw new ContentException($"{where}: {field} '{clip}' is not a sound of the game");
+    }
+
+    /// <summary>The values as the data files write them.</summary>
+    private static string Names<T>() where T : struct, Enum => string.Join(", ", Enum.GetNames<T>().Select(Camel));
+
+    private static string Camel(string name) => char.ToLowerInvariant(name[0]) + name[1..];
+}
