@@ -34,6 +34,7 @@ public static class UnitTemplates
             unit.healthBar = health;
             unit.levelGO = label;
             unit.levelText = text;
+            (unit.playerRing, unit.enemyRing) = TeamRingBuilder.Build(root.Transform);
             unit.hitFx = EffectTemplates.Hit;
             unit.levelUpFx = EffectTemplates.LevelUp;
             if (unit is RangedHero ranged) ranged.bulletPrefabs = ProjectileTemplates.All;

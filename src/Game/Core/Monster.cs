@@ -26,6 +26,9 @@ public abstract class Monster : Component
 
     public Template[] arrActionControllerPrefab = Array.Empty<Template>();
     public GameObject? rootBar;
+    /// <summary>The bases that mark the unit's side under its feet; one is shown while it lives.</summary>
+    public GameObject? playerRing;
+    public GameObject? enemyRing;
     public FillBar? healthBar;
     public Template? levelUpFx;
     public GameObject? levelGO;
@@ -64,6 +67,7 @@ public abstract class Monster : Component
     {
         IsEnemy = isEnemy;
         if (isEnemy && healthBar != null) healthBar.FillColor = new Color(1, 0, 0, 1);
+        ShowTeamRing(true);
         ChangeLevel(level);
     }
 
@@ -209,12 +213,19 @@ public abstract class Monster : Component
             fightCoroutine?.Stop();
             AC?.Die();
             rootBar?.SetActive(false);
+            ShowTeamRing(false);
             Destroy(GameObject, DEAD_BODY_SECONDS);
             GameManager.I?.CheckEndgame();
         }
     }
 
     public void SetActiveRootBar(bool value) => rootBar?.SetActive(value);
+
+    private void ShowTeamRing(bool show)
+    {
+        playerRing?.SetActive(show && !IsEnemy);
+        enemyRing?.SetActive(show && IsEnemy);
+    }
 
     /// <summary>Sets the unit up for a portrait: full-size visual, no bar or label.</summary>
     public bool PrepareToPhoto(int level)
@@ -230,6 +241,7 @@ public abstract class Monster : Component
         if (AC != null) AC.Transform.LocalScale = Vector3.One;
         rootBar?.SetActive(false);
         levelGO?.SetActive(false);
+        ShowTeamRing(false);
         return true;
     }
 
