@@ -24,7 +24,7 @@ public sealed class FightViewTests : StorageTestBase
         var gm = GameManager.I!;
         foreach (int x in new[] { -2, 2 })
         foreach (int y in new[] { 0, 2, 3, 5 })
-            gm.SpawnMonster(MonsterType.Melee, new Vector2Int(x, y), 0, y >= 3);
+            gm.SpawnMonster(MonsterType.Melee, new Vector2Int(x, y), y == 5 ? 12 : 0, y >= 3); // the tallest at the back
 
         UIManager.I!.StartFight();
         host.RunSeconds(0.5f);

@@ -11,8 +11,8 @@ public static class FightView
 {
     /// <summary>Share of the picture's half-width or half-height kept clear at each edge.</summary>
     private const float MARGIN = 0.04f;
-    /// <summary>Height above the ground of a health bar's top (bars sit 1.75 above a unit's feet).</summary>
-    private const float BAR_TOP = 1.85f;
+    /// <summary>Height above the ground of the tallest unit's health bar (bars rise with the unit's size).</summary>
+    private const float BAR_TOP = 3.2f;
     private const float BAR_HALF_WIDTH = 0.35f;
     /// <summary>The board's wooden frame reaches this far beyond the outer cells' centres.</summary>
     private const float FRAME = 0.8f;
