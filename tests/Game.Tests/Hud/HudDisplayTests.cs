@@ -48,13 +48,6 @@ public sealed class HudDisplayTests : HudFixture
         Assert.Equal(-700f, box.LocalPosition.Y);
     }
 
-    private static Canvas? CanvasOf(Component c)
-    {
-        for (var t = c.Transform; t != null; t = t.Parent)
-            if (t.GameObject.GetComponent<Canvas>() is { } canvas) return canvas;
-        return null;
-    }
-
     [Fact]
     public void A_toast_sits_on_a_plate_sized_to_its_text_above_an_open_popup_and_takes_no_presses()
     {
@@ -75,11 +68,11 @@ public sealed class HudDisplayTests : HudFixture
             Assert.True(width == null || plateRect.Width > width, "a longer text gets a wider plate");
             width = plateRect.Width;
 
-            int toastLayer = CanvasOf(plate)!.SortOrder;
+            int toastLayer = CanvasOf(plate).SortOrder;
             Assert.All(Canvas.EnabledCanvases.Where(c => c.Name != "Toasts"), c => Assert.True(c.SortOrder < toastLayer, $"{c.Name} draws over the toast"));
             var hits = new List<IUiHitTarget>();
             UiHitTest.RaycastAll(plateRect.Center, hits);
-            Assert.DoesNotContain(hits, h => h is Component c && CanvasOf(c)?.Name == "Toasts");
+            Assert.DoesNotContain(hits, h => h is Component c && CanvasOf(c).Name == "Toasts");
         }
     }
 

@@ -7,13 +7,6 @@ public sealed class LevelBadgeTests : HudFixture
 {
     private static UiRect BadgeRect(Monster m) => m.levelText!.Box!.ScreenRect;
 
-    private static Canvas CanvasOf(Component c)
-    {
-        for (var t = c.Transform; t != null; t = t.Parent)
-            if (t.GameObject.GetComponent<Canvas>() is { } canvas) return canvas;
-        throw new Xunit.Sdk.XunitException($"{c.Name} is on no canvas");
-    }
-
     [Fact]
     public void Each_unit_shows_its_level_on_a_badge_over_its_head_nearer_badges_drawn_last()
     {
