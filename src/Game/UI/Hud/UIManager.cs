@@ -66,9 +66,9 @@ public partial class UIManager : Singleton<UIManager>
 
     protected override void Update()
     {
-        // Escape is the back key; Space presses the fight button while it can be pressed
+        // Escape is the back key; the other keys reach the screen only while no popup is open
         if (Input.GetKeyDown(Key.Escape)) PopupStack.CloseTopmost();
-        else if (Input.GetKeyDown(Key.Space) && PopupStack.Count == 0) startFightBtn?.Click();
+        else if (PopupStack.Count == 0) PressKeyedButtons();
     }
 
     protected override void OnDestroy() => PopupStack.Clear();
