@@ -7,7 +7,7 @@ namespace MergeArena.Game.Content;
 /// <summary>
 /// Builds the in-game screen on a 1080 × 1920 reference canvas: the top bar (coins, level bar,
 /// settings, reward buttons), the bottom bar (the two shop groups around the fight button) and
-/// the toast; then the settings popup. The board shows between the two bars.
+/// the toast (on its own canvas above the popups); then the settings popup. The board shows between the two bars.
 /// </summary>
 public static class HudBuilder
 {
@@ -53,9 +53,7 @@ public static class HudBuilder
 
         BuildTop(ui, root, content.Scenery);
         BuildBottom(ui, root, units);
-        ui.toastText = Label(root, "Toast", "", 60, new Vector2(0.5f), new Vector2(0, -900), new Vector2(1040, 100));
-        ui.toastText.OutlineWidth = 5;
-        ui.toastText.GameObject.SetActive(false);
+        ui.toastText = ToastBuilder.Build(ui);
         return ui;
     }
 

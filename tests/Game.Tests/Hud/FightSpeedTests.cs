@@ -48,9 +48,13 @@ public sealed class FightSpeedTests : HudFixture
 
     private (bool Won, string Record, int Frames) Fight(bool fast)
     {
+        // both fights start from the same record, on the same level: a won fight has already passed its level
+        var start = UserData.Load();
+        start.level = 0;
+        start.Save();
         Board(lineup);
         Monster.SaveAllMonsterData();
-        Store(r => r.coin = 1_000); // both fights start from the same record
+        Store(r => r.coin = 1_000);
         if (FightSpeed.I!.Fast != fast) FightSpeed.I.Toggle();
         Host.PressKey(Key.Space);
         int frames = 0;

@@ -23,6 +23,8 @@ public partial class UIManager : Singleton<UIManager>
     public GameObject? bot;
     public EndGamePopup? endGamePopup;
     public UiText? toastText;
+    /// <summary>The plate behind the toast's text; it moves, fades and sizes itself with the text.</summary>
+    public Image? toastPlate;
     public Button? removeAdsButton;
     public Button? showBossButton;
     public GameObject? showBossButtonContainer;

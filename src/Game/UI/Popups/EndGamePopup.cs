@@ -65,14 +65,21 @@ public class EndGamePopup : Component, IClosablePopup, IConfirmablePopup
         isOpen = true;
         SetReward(0);
         noThankButton?.GameObject.SetActive(false);
-        reward = UserData.Cache.GetReward(isWin);
-        if (isWin && (GameManager.I?.IsBossLevel ?? false)) reward += BossPopup.GetBossReward();
+        // what the level's end paid: after a win the stored level is already the next one
+        reward = GameManager.I?.PaidReward ?? RewardFor(isWin);
         if (videoRewardNumber != null) videoRewardNumber.Text = reward.ToString(CultureInfo.InvariantCulture);
         winBanner?.GameObject.SetActive(isWin);
         loseBanner?.GameObject.SetActive(!isWin);
         showSequence?.Stop();
         showSequence = StartRoutine(ShowSequence());
         PopupStack.Opened(this);
+    }
+
+    private static long RewardFor(bool isWin)
+    {
+        long r = UserData.Cache.GetReward(isWin);
+        if (isWin && (GameManager.I?.IsBossLevel ?? false)) r += BossPopup.GetBossReward();
+        return r;
     }
 
     /// <summary>The back key says no thanks, once that button is offered.</summary>
