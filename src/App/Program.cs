@@ -12,7 +12,12 @@ public static class Program
         try
         {
             var loading = GameScene.BeginLoading(); // while the window opens
-            WindowHost.Run(() => GameScene.Build(loading), new WindowOptions { Look = GameWindowLook.Look });
+            WindowHost.Run(() => GameScene.Build(loading), new WindowOptions
+            {
+                Look = GameWindowLook.Look,
+                RememberPlacement = true,
+                IconFiles = [.. new[] { 256, 64, 32 }.Select(size => Path.Combine(AppContext.BaseDirectory, "Icon", $"icon-{size}.png"))],
+            });
             return 0;
         }
         catch (WindowUnavailableException e)

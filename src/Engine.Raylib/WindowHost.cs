@@ -23,8 +23,12 @@ public static class WindowHost
         }
         options ??= new WindowOptions();
         Open(options);
+        var window = new DesktopWindow();
         try
         {
+            WindowIcon.Set(options.IconFiles);
+            if (options.RememberPlacement) window.Restore();
+            ShowSplash(options.Look);
             using var audio = options.Audio ? RaylibAudio.Open() : null;
             EngineProcess.Reset(audio);
             using var platform = new RaylibPlatform(options.UnlimitedFrameRate);
@@ -32,10 +36,11 @@ public static class WindowHost
             try
             {
                 buildScene();
-                RunFrames(host, options);
+                RunFrames(host, platform, window, options);
             }
             finally
             {
+                if (options.RememberPlacement) window.Remember();
                 host.Shutdown();
             }
         }
@@ -60,26 +65,34 @@ public static class WindowHost
                 "On a machine without a screen, run it under xvfb-run.");
         // Escape is the game's back key, not a way to close the window
         Raylib.SetExitKey(KeyboardKey.Null);
-        ShowSplash(options);
     }
 
     /// <summary>Shows the title at once, so the window is never blank while the game finishes loading.</summary>
-    private static void ShowSplash(WindowOptions options)
+    private static void ShowSplash(WindowLook look)
     {
-        const int fontSize = 40;
+        const float fontSize = 44;
+        using var font = new BundledFont();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ColorConvert.ToRaylib(options.Look.SplashBackground));
-        int textWidth = Raylib.MeasureText(options.Look.Title, fontSize);
-        Raylib.DrawText(options.Look.Title, (options.Width - textWidth) / 2, options.Height / 2 - fontSize, fontSize, ColorConvert.ToRaylib(options.Look.SplashText));
+        Raylib.ClearBackground(ColorConvert.ToRaylib(look.SplashBackground));
+        var size = Raylib.MeasureTextEx(font.Font, look.Title, fontSize, 0);
+        var at = new System.Numerics.Vector2((width - size.X) / 2, height / 2 - size.Y);
+        Raylib.DrawTextEx(font.Font, look.Title, at, fontSize, 0, ColorConvert.ToRaylib(look.SplashText));
         Raylib.EndDrawing();
         FirstFrameShownAt = DateTime.Now;
     }
 
-    private static void RunFrames(GameHost host, WindowOptions options)
+    private static void RunFrames(GameHost host, RaylibPlatform platform, DesktopWindow window, WindowOptions options)
     {
         for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
+            if (platform.FullscreenRequested)
+            {
+                platform.FullscreenRequested = false;
+                window.ToggleFullscreen();
+            }
             host.RunFrame(Raylib.GetFrameTime());
+            if (options.RememberPlacement && frame % DesktopWindow.REMEMBER_EVERY_FRAMES == 0) window.Remember();
             if (options.ScreenshotPath != null && frame == options.ScreenshotAfterFrames)
             {
                 Screenshot.Save(options.ScreenshotPath);
