@@ -9,8 +9,18 @@ namespace MergeArena.Game;
 /// </summary>
 public sealed class Board : Component
 {
+    private readonly List<Monster> snapshot = new();
+
     /// <summary>Every unit of the scene, both sides, in order of creation.</summary>
     public List<Monster> Units { get; } = new();
+
+    /// <summary>A copy of <see cref="Units"/> to walk while hits change the board; one list, reused by the next call.</summary>
+    public List<Monster> Snapshot()
+    {
+        snapshot.Clear();
+        snapshot.AddRange(Units);
+        return snapshot;
+    }
 
     /// <summary>The running scene's board; an empty list stands in when no scene runs.</summary>
     public static List<Monster> CurrentUnits => Scene.Current is { } scene ? Of(scene).Units : new List<Monster>();
