@@ -38,6 +38,7 @@ public static class GameScene
 
         BoardBuilder.BuildBoard();
         var preview = PreviewBuilder.Build(content.Looks, camera);
+        preview.arrBossAC = PreviewBuilder.Models(preview, Array.ConvertAll(content.Bosses.bosses, BossTemplates.Model));
         var units = new GameObject("Units");
 
         new GameObject("AudioManager").AddComponent<AudioManager>();
@@ -46,7 +47,6 @@ public static class GameScene
         new GameObject("NewUnitPopup").AddComponent<NewUnitPopup>();
         new GameObject("DailyReward").AddComponent<DailyReward>();
         new GameObject("IdleReward").AddComponent<IdleReward>();
-        new GameObject("BossPopup").AddComponent<BossPopup>();
         new GameObject("BattyReward").AddComponent<BattyReward>();
         new GameObject("Grabber").AddComponent<Grabber>().cellCursor = BoardBuilder.BuildCellCursor();
 
@@ -62,6 +62,7 @@ public static class GameScene
                 new MonsterTemplate(MonsterType.Melee, UnitTemplates.Build(MonsterType.Melee, content.Looks.melee)),
                 new MonsterTemplate(MonsterType.Ranged, UnitTemplates.Build(MonsterType.Ranged, content.Looks.ranged)),
             ],
+            bosses = Array.ConvertAll(content.Bosses.bosses, BossTemplates.Build),
         };
         manager.monsterContainer = units.Transform;
         manager.spawnMonsterFx = EffectTemplates.Spawn;
@@ -72,6 +73,7 @@ public static class GameScene
         managerObject.SetActive(true);
         var hud = HudBuilder.Build(content, manager.monsterResource);
         hud.endGamePopup = EndGamePopupBuilder.Build(preview.Texture);
+        BossPopupBuilder.Build(preview.Texture, hud.showBossButton);
     }
 
     /// <summary>Assembles the game from the data files shipped beside the program.</summary>
