@@ -44,6 +44,7 @@ public static class GameScene
         new GameObject("AudioManager").AddComponent<AudioManager>();
         new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         new GameObject("AdsManager").AddComponent<AdsManager>();
+        new GameObject("NotificationManager").AddComponent<NotificationManager>();
         new GameObject("NewUnitPopup").AddComponent<NewUnitPopup>();
         new GameObject("DailyReward").AddComponent<DailyReward>();
         new GameObject("IdleReward").AddComponent<IdleReward>();
