@@ -42,7 +42,9 @@ public static class BossStats
             ac.Transform.LocalScale = System.Numerics.Vector3.One;
             ac.monster = boss;
         }
-        var levels = GameManager.I!.levelResource.levels;
+        // away from a game (the photographer's stage) a boss has no formation to take after
+        var levels = GameManager.I?.levelResource.levels;
+        if (levels == null || levelIndex < 0 || levelIndex >= levels.Length) return (ac, 0, 0);
         var (damage, hp) = FromFormation(levels[levelIndex].enemies);
         return (ac, damage, hp);
     }
