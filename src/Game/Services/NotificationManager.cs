@@ -65,6 +65,6 @@ public class NotificationManager : Singleton<NotificationManager>
         LocalNotifications.SetReschedule(pending, reschedule);
     }
 
-    /// <summary>Lets the next scene's manager start as in a new process (tests).</summary>
-    internal static void ResetForTests() => Initialized = false;
+    /// <summary>Lets the next scene's manager start as in a new process: tests and benchmarks launch many games in one.</summary>
+    internal static void ForgetStart() => Initialized = false;
 }
