@@ -8,7 +8,6 @@ public static class HeadlessRun
     public static FrameResult Measure(Scenario scenario)
     {
         using var host = new HeadlessHost();
-        Game.NotificationManager.ForgetStart(); // each scenario is a launch of the game of its own
         scenario.Setup();
         host.Step(scenario.WarmUpFrames);
         var recorder = new FrameRecorder(scenario.Name + "-headless", scenario.HeadlessFrames);

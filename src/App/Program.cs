@@ -25,7 +25,11 @@ public static class Program
         {
             var loading = GameScene.BeginLoading(); // while the window opens
             if (options.PhotographFolder is { } folder) Photograph(loading, folder);
-            else WindowHost.Run(() => GameScene.Build(loading, options.Developer));
+            else WindowHost.Run(() => GameScene.Build(loading, options.Developer), new WindowOptions
+            {
+                RememberPlacement = true,
+                IconFiles = [.. new[] { 256, 64, 32 }.Select(size => Path.Combine(AppContext.BaseDirectory, "Icon", $"icon-{size}.png"))],
+            });
             return 0;
         }
         catch (WindowUnavailableException e)

@@ -10,6 +10,7 @@ namespace MergeArena.Game;
 public static class BossTemplates
 {
     private const float BODY_HEIGHT = 2.72f; // a model's height at size 1, before any level scale
+    private const float RING_SCALE = 2.2f;
     private static readonly Color glow = Color.FromHex("#FF1A1A");
     private static readonly Color spike = Color.FromHex("#1B1B1F");
 
@@ -46,6 +47,9 @@ public static class BossTemplates
             Monster boss = look.type == MonsterType.Melee ? root.AddComponent<BossMelee>() : root.AddComponent<BossRanger>();
             boss.rootBar = bar;
             boss.healthBar = health;
+            (boss.playerRing, boss.enemyRing) = TeamRingBuilder.Build(root.Transform);
+            foreach (var ring in new[] { boss.playerRing, boss.enemyRing })
+                ring.Transform.LocalScale *= new Vector3(RING_SCALE, 1, RING_SCALE); // a base as wide as its stance
             boss.hitFx = EffectTemplates.Hit;
             boss.speed = look.speed;
             boss.attackRange = look.attackRange;

@@ -36,6 +36,7 @@ public static class GameScene
         camera.Background = Color.FromHex("#9FD8F5");
 
         BoardBuilder.BuildBoard();
+        LevelBadgeLayer.Create();
         var preview = PreviewBuilder.Build(content.Looks, camera);
         preview.arrBossAC = PreviewBuilder.Models(preview, Array.ConvertAll(content.Bosses.bosses, BossTemplates.Model));
         var units = new GameObject("Units");

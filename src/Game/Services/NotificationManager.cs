@@ -17,8 +17,11 @@ public class NotificationManager : Singleton<NotificationManager>
     public const string OPEN_APP_EVENT = "open_app_by_notification";
     private static readonly int[] offsetDays = [1, 2, 3, 5, 7, 15, 30];
 
-    /// <summary>True once a manager has started in this process.</summary>
-    public static bool Initialized { get; private set; }
+    // one host runs one game per process; a host of its own (a test, a benchmark scenario) is a launch of its own
+    private static Scene? startedIn;
+
+    /// <summary>True once a manager has started in this run of the game (a scene reload does not start a new one).</summary>
+    public static bool Initialized => startedIn != null && startedIn == Scene.Current;
 
     public string title = "Your army misses you!";
     public string text = "New foes are lining up. Merge your heroes and win some coins!";
@@ -26,7 +29,7 @@ public class NotificationManager : Singleton<NotificationManager>
     protected override void Start()
     {
         if (Initialized) throw new InvalidOperationException("NotificationsManager already initialized.");
-        Initialized = true;
+        startedIn = Scene.Current;
         StartRoutine(Schedule());
     }
 
@@ -64,7 +67,4 @@ public class NotificationManager : Singleton<NotificationManager>
         var pending = LocalNotifications.ScheduleNotification(notification);
         LocalNotifications.SetReschedule(pending, reschedule);
     }
-
-    /// <summary>Lets the next scene's manager start as in a new process: tests and benchmarks launch many games in one.</summary>
-    internal static void ForgetStart() => Initialized = false;
 }

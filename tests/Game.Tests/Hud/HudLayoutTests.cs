@@ -14,7 +14,6 @@ public sealed class HudLayoutTests : StorageTestBase
     public void No_two_controls_overlap_and_the_board_stays_clear_between_the_bars(int width, int height)
     {
         using var host = new HeadlessHost(width, height);
-        NotificationManager.ForgetStart(); // a game launch of its own
         GameScene.Build();
         host.Step();
         var ui = UIManager.I!;

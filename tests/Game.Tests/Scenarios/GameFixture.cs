@@ -17,7 +17,6 @@ public abstract class GameFixture : StorageTestBase
     {
         host?.Dispose();
         MergeArena.Services.AnalyticsService.Reset(); // the session's events are kept per process
-        NotificationManager.ForgetStart(); // as is whether the reminders were scheduled
         host = new HeadlessHost();
         if (developer) GameScene.Build(ContentLoader.Load(ContentLoader.DefaultDirectory), developer);
         else GameScene.Build();
