@@ -21,14 +21,12 @@ public sealed class CheatPopupTests : HudFixture
     private bool PanelOpen => Cheat.cheatPopup!.ActiveInHierarchy;
 
     [Fact]
-    public void A_players_run_has_no_developer_panel_and_stays_with_ads()
+    public void A_players_run_has_no_developer_tools_and_stays_with_ads()
     {
         StartGame();
         HoldEscape(1f);
 
-        var found = new List<CheatPopup>();
-        Host.Scene.FindObjectsOfType(found);
-        Assert.Empty(found);
+        Assert.DoesNotContain(Host.Scene.LiveComponents, c => c is CheatPopup or Photographer);
         Assert.DoesNotContain(Host.Scene.Roots, r => r.GameObject.Name == "CheatPopup");
         Assert.False(UserData.Load().removedAds);
     }
