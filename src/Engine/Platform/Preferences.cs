@@ -53,6 +53,16 @@ public static class Preferences
         }
     }
 
+    /// <summary>The value under <paramref name="key"/> as stored, a <see cref="string"/> or a boxed <see cref="int"/>; null if there is none.</summary>
+    public static object? GetRaw(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            return Values.GetValueOrDefault(key);
+        }
+    }
+
     public static void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);

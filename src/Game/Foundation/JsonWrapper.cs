@@ -35,6 +35,16 @@ public static class JsonWrapper
         return JsonConvert.DeserializeObject<T>(json.TrimEnd('\0'), settings)!;
     }
 
+    /// <summary>
+    /// Reads a stored record strictly: every field present and of its own kind, else
+    /// <see cref="JsonException"/>. Trailing NUL characters are ignored.
+    /// </summary>
+    internal static T FromJsonStrict<T>(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        return StrictRecordReader.Parse<T>(json).ToObject<T>(JsonSerializer.Create(settings))!;
+    }
+
     /// <summary>Makes object contracts from public instance fields only, in declaration order.</summary>
     private sealed class PublicFieldsResolver : DefaultContractResolver
     {
