@@ -72,6 +72,7 @@ public static class GameScene
         managerObject.SetActive(true);
         var hud = HudBuilder.Build(content, manager.monsterResource);
         hud.endGamePopup = EndGamePopupBuilder.Build(preview.Texture);
+        SaveProblemBannerBuilder.Build();
     }
 
     /// <summary>Assembles the game from the data files shipped beside the program.</summary>
