@@ -1,5 +1,6 @@
 using MergeArena.Engine;
 using MergeArena.Engine.RaylibBackend;
+using MergeArena.Game;
 using MergeArena.Game.Content;
 
 namespace MergeArena.App;
@@ -9,11 +10,20 @@ public static class Program
 {
     public static int Main()
     {
+        using var folderLock = DataFolderLock.Acquire(); // held until the process ends
+        if (folderLock.HeldElsewhere)
+            return StartupScreens.AlreadyRunning();
+        if (folderLock.Problem != null)
+            Log.Warning($"the data folder cannot be locked against a second copy of the game ({folderLock.Problem})");
         try
         {
             var loading = GameScene.BeginLoading(); // while the window opens
             WindowHost.Run(() => GameScene.Build(loading));
             return 0;
+        }
+        catch (ContentException e)
+        {
+            return StartupScreens.BadGameData(e);
         }
         catch (WindowUnavailableException e)
         {
