@@ -26,7 +26,7 @@ internal static class ProbeRun
     }
 
     // built by the project reference, in the same configuration and framework as this assembly
-    private static string ProbePath()
+    internal static string ProbePath()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = here.Name, configuration = here.Parent!.Name;
