@@ -4,10 +4,13 @@ using static MergeArena.Game.HudWidgets;
 
 namespace MergeArena.Game.Content;
 
-/// <summary>Builds the save-problem banner on a canvas above every popup, just below the top bar.</summary>
+/// <summary>Builds the save-problem banner on a canvas above every popup, in the gap between the board and the shop bar.</summary>
 public static class SaveProblemBannerBuilder
 {
     public const int SORT_ORDER = 100;
+
+    /// <summary>Height of the banner's lower edge: just over the shop buttons, below the board's front edge.</summary>
+    private const float BOTTOM = 262f;
 
     private static readonly Color bannerColor = Color.FromHex("#B3261E").WithAlpha(0.92f);
 
@@ -15,7 +18,7 @@ public static class SaveProblemBannerBuilder
     {
         var canvas = Canvas.Create("SaveProblemBanner", SORT_ORDER);
         var banner = canvas.GameObject.AddComponent<SaveProblemBanner>();
-        var panel = Box(canvas.Rect, "Banner", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(1060, 70), new Vector2(0.5f, 1));
+        var panel = Box(canvas.Rect, "Banner", new Vector2(0.5f, 0), new Vector2(0, BOTTOM), new Vector2(1060, 64), new Vector2(0.5f, 0));
         Flat(panel, bannerColor, ImageShape.RoundedRectangle, 20).RaycastTarget = false; // a notice, never in the way of a press
         banner.panel = panel.GameObject;
         banner.maxTextWidth = 1020;
