@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -51,9 +50,8 @@ internal static class StrictRecordReader
     {
         Expect(token, JTokenType.Integer, "an integer");
         var value = ((JValue)token).Value;
-        bool fits = value is long number && (type != typeof(int) && !type.IsEnum
-            ? true
-            : number is >= int.MinValue and <= int.MaxValue);
+        // enums are stored as int; a number too big for a long arrives as a BigInteger
+        bool fits = value is long number && (type == typeof(long) || number is >= int.MinValue and <= int.MaxValue);
         if (!fits)
             throw new JsonSerializationException($"'{token.Path}': {Excerpt(token)} is out of range for {type.Name}");
         if (type.IsEnum && !Enum.IsDefined(type, Enum.ToObject(type, (long)value!)))
@@ -64,7 +62,7 @@ internal static class StrictRecordReader
     {
         Expect(token, JTokenType.Object, "an object");
         var obj = (JObject)token;
-        foreach (var field in RecordFields(type))
+        foreach (var field in JsonWrapper.StoredFields(type))
         {
             if (!obj.TryGetValue(field.Name, StringComparison.Ordinal, out var value))
                 throw new JsonSerializationException($"'{Join(token.Path, field.Name)}' is missing");
@@ -86,15 +84,6 @@ internal static class StrictRecordReader
         if (type.IsGenericType && typeof(IList).IsAssignableFrom(type))
             return type.GetGenericArguments()[0];
         return null;
-    }
-
-    /// <summary>The fields the record's JSON holds: public instance fields, base class first.</summary>
-    private static IEnumerable<FieldInfo> RecordFields(Type type)
-    {
-        var hierarchy = new Stack<Type>();
-        for (var t = type; t != null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType)
-            hierarchy.Push(t);
-        return hierarchy.SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly));
     }
 
     private static string Join(string path, string name) => path.Length == 0 ? name : path + "." + name;
