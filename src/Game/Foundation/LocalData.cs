@@ -125,7 +125,7 @@ public static class LocalData
         else
         {
             damaged = problem.Error != null;
-            outcome = "no earlier good record exists on this device";
+            outcome = "no earlier good record of this device was found";
         }
         if (MarkReported(key, problem))
         {
