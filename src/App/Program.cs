@@ -18,7 +18,11 @@ public static class Program
         try
         {
             var loading = GameScene.BeginLoading(); // while the window opens
-            WindowHost.Run(() => GameScene.Build(loading));
+            WindowHost.Run(() => GameScene.Build(loading), new WindowOptions
+            {
+                RememberPlacement = true,
+                IconFiles = [.. new[] { 256, 64, 32 }.Select(size => Path.Combine(AppContext.BaseDirectory, "Icon", $"icon-{size}.png"))],
+            });
             return 0;
         }
         catch (ContentException e)

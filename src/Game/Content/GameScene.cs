@@ -37,6 +37,7 @@ public static class GameScene
         camera.Background = Color.FromHex("#9FD8F5");
 
         BoardBuilder.BuildBoard();
+        LevelBadgeLayer.Create();
         var preview = PreviewBuilder.Build(content.Looks, camera);
         var units = new GameObject("Units");
 
