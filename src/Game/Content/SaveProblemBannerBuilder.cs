@@ -9,8 +9,8 @@ public static class SaveProblemBannerBuilder
 {
     public const int SORT_ORDER = 100;
 
-    /// <summary>Height of the banner's lower edge: just over the shop buttons, below the board's front edge.</summary>
-    private const float BOTTOM = 262f;
+    /// <summary>Height of the banner's lower edge: just over the shop buttons and their key hints, below the board's front edge.</summary>
+    private const float BOTTOM = 314f;
 
     private static readonly Color bannerColor = Color.FromHex("#B3261E").WithAlpha(0.92f);
 
