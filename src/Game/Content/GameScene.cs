@@ -75,6 +75,7 @@ public static class GameScene
         var hud = HudBuilder.Build(content, manager.monsterResource);
         hud.endGamePopup = EndGamePopupBuilder.Build(preview.Texture);
         BossPopupBuilder.Build(preview.Texture, hud.showBossButton);
+        SaveProblemBannerBuilder.Build();
         if (developer) CheatPopupBuilder.Build(hud.GameObject, () => SceneReload.Request(() => Build(content, developer: true)));
     }
 
