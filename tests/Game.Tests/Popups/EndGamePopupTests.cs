@@ -118,48 +118,42 @@ public class EndGamePopupTests : HudFixture
     [Fact]
     public void A_watched_video_pays_exactly_the_multiplied_reward_in_all_and_closes_once()
     {
-        RewardedVideos.Available = true;
-        try
-        {
-            StartGame();
-            long before = Coins;
-            FinishFight(win: true);
-            Assert.True(Host.RunUntil(() => Shown(Popup.noThankButton), 6f));
-            long offer = Popup.XReward;
-            Assert.Contains((int)(offer / Popup.Reward), Popup.arrXReward);
+        StartGame();
+        MakeVideoAvailable();
+        long before = Coins;
+        FinishFight(win: true);
+        Assert.True(Host.RunUntil(() => Shown(Popup.noThankButton), 6f));
+        long offer = Popup.XReward;
+        Assert.Contains((int)(offer / Popup.Reward), Popup.arrXReward);
 
-            // claim and no-thanks in the same moment, then again: one payment, one closing
-            Popup.OnShowVideoClick();
-            Popup.OnNoThanksClick();
-            Popup.OnShowVideoClick();
-            Host.Step(3);
-            Popup.OnNoThanksClick();
+        // claim and no-thanks in the same moment, then again: one payment, one closing
+        Popup.OnShowVideoClick();
+        Popup.OnNoThanksClick();
+        Popup.OnShowVideoClick();
+        Host.Step(3);
+        Popup.OnNoThanksClick();
+        WatchRewardedVideo();
 
-            Assert.False(Popup.IsOpen);
-            Assert.True(Coins == before + Popup.Reward || Coins == before + offer, $"coins {Coins - before} gained");
-        }
-        finally { RewardedVideos.Available = false; }
+        Assert.False(Popup.IsOpen);
+        Assert.Equal(before + offer, Coins);
     }
 
     [Fact]
     public void The_video_reward_arrives_once_and_tops_the_reward_up_to_the_offer()
     {
-        RewardedVideos.Available = true;
-        try
-        {
-            StartGame();
-            long before = Coins;
-            FinishFight(win: true);
-            Assert.True(Host.RunUntil(() => Shown(Popup.claimButton), 5f));
-            long offer = Popup.XReward;
+        StartGame();
+        MakeVideoAvailable();
+        long before = Coins;
+        FinishFight(win: true);
+        Assert.True(Host.RunUntil(() => Shown(Popup.claimButton), 5f));
+        long offer = Popup.XReward;
 
-            Press(Popup.claimButton!);
-            Host.Step(2);
+        Press(Popup.claimButton!);
+        Assert.True(Popup.IsOpen); // the popup waits behind the video
+        WatchRewardedVideo();
 
-            Assert.False(Popup.IsOpen);
-            Assert.Equal(before + offer, Coins);
-        }
-        finally { RewardedVideos.Available = false; }
+        Assert.False(Popup.IsOpen);
+        Assert.Equal(before + offer, Coins);
     }
 
     [Theory]

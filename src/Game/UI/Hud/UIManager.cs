@@ -67,6 +67,7 @@ public partial class UIManager : Singleton<UIManager>
     protected override void Update()
     {
         // Escape is the back key; Space presses the fight button while it can be pressed
+        if (MergeArena.Services.AdMediation.IsFullScreenAdShowing) return; // the ad on screen takes the keys
         if (Input.GetKeyDown(Key.Escape)) PopupStack.CloseTopmost();
         else if (Input.GetKeyDown(Key.Space) && PopupStack.Count == 0) startFightBtn?.Click();
     }
