@@ -72,6 +72,8 @@ public static class GameScene
         managerObject.SetActive(true);
         var hud = HudBuilder.Build(content, manager.monsterResource);
         hud.endGamePopup = EndGamePopupBuilder.Build(preview.Texture);
+        LoadingScreenBuilder.Build();
+        ConsentPopupBuilder.Build();
     }
 
     /// <summary>Assembles the game from the data files shipped beside the program.</summary>

@@ -1,3 +1,4 @@
+using MergeArena.Engine;
 using MergeArena.Services;
 
 namespace MergeArena.Game.Tests.Ads;
@@ -56,11 +57,12 @@ public class AdRulesTests : AdsFixture
     [Fact]
     public void No_interstitial_before_thirty_seconds_then_strictly_more_than_fifteen_between_them()
     {
-        StartAdsAt(5, seconds: 29);
+        StartAdsAt(5);
+        Host.RunUntil(() => Time.RealElapsed >= 29.95f, 40, 0.05f);
         Ads.ShowInterstitial();
         Assert.Null(AdOnScreen);
 
-        Host.RunSeconds(1.2f, 0.05f);
+        Host.RunUntil(() => Time.RealElapsed > 30.05f, 1, 0.05f);
         Ads.ShowInterstitial();
         Assert.True(Ads.resumeFromAds);
         CloseAd();
@@ -73,7 +75,7 @@ public class AdRulesTests : AdsFixture
         Host.RunSeconds(0.6f, 0.05f);
         Ads.ShowInterstitial();
         Assert.NotNull(AdOnScreen);
-        Assert.True(MergeArena.Engine.Time.RealElapsed - closedAt > 15);
+        Assert.True(Time.RealElapsed - closedAt > 15);
     }
 
     [Theory]

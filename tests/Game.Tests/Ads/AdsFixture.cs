@@ -11,7 +11,7 @@ public abstract class AdsFixture : HudFixture
 
     protected static HouseAdScreen? AdOnScreen => HouseAdScreen.Current;
 
-    /// <summary>Starts the game at stored level index <paramref name="level"/> and the ad network, and runs <paramref name="seconds"/> of real time.</summary>
+    /// <summary>Starts the game at stored level index <paramref name="level"/> (its ad network starts with it), and runs <paramref name="seconds"/> of real time.</summary>
     protected void StartAdsAt(int level, bool removedAds = false, float seconds = 3f)
     {
         var rec = UserData.Load();
@@ -19,7 +19,6 @@ public abstract class AdsFixture : HudFixture
         rec.removedAds = removedAds;
         rec.Save();
         StartGame();
-        if (!AdMediation.IsInitialized) Ads.Init();
         Host.RunSeconds(seconds, 0.05f);
     }
 

@@ -101,6 +101,7 @@ public class EndGamePopupTests : HudFixture
     [Fact]
     public void Claiming_freezes_the_arrow_and_the_offer_even_without_a_video()
     {
+        AdSettings.Fill = f => f != AdFormat.RewardedVideo;
         StartGame();
         FinishFight(win: true);
         Assert.True(Host.RunUntil(() => Shown(Popup.claimButton), 5f));

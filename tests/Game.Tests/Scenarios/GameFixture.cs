@@ -11,6 +11,19 @@ public abstract class GameFixture : StorageTestBase
     private HeadlessHost? host;
 
     protected HeadlessHost Host => host ?? throw new InvalidOperationException("Start the game first.");
+    /// <summary>
+    /// Whether the game asks the ads-consent question as on a fresh install. Off by default: the
+    /// player has already agreed, so the ads start with the game and nothing covers the screen.
+    /// </summary>
+    protected bool AskConsent { get; set; }
+
+    /// <summary>
+    /// Whether <see cref="StartGame"/> gets past the loading bar of a returning player (stored level
+    /// index 2 and up) and closes the app-open ad it shows, as a player would at once. On by
+    /// default, so tests start on the playable board; real time moves on by about 1.3 s then.
+    /// </summary>
+    protected bool PassStartScreens { get; set; } = true;
+
     /// <summary>The window size the next <see cref="StartGame"/> opens with.</summary>
     protected (int Width, int Height) ScreenSize { get; set; } = (540, 960);
 
@@ -23,8 +36,23 @@ public abstract class GameFixture : StorageTestBase
         MergeArena.Services.AnalyticsService.Reset(); // the session's events are kept per process
         AdMediation.Reset();
         host = new HeadlessHost(ScreenSize.Width, ScreenSize.Height);
+        if (!AskConsent && !Preferences.HasKey(GDPRPopup.CONSENT_KEY)) Preferences.SetInt(GDPRPopup.CONSENT_KEY, GDPRPopup.AGREED);
         GameScene.Build();
         host.Step();
+        if (PassStartScreens) GetPastLoading();
+    }
+
+    private void GetPastLoading()
+    {
+        var loading = LoadingManager.I?.popup;
+        if (loading == null || !loading.ActiveSelf) return;
+        if (!Host.RunUntil(() => !loading.ActiveSelf, LoadingManager.WAIT_TIME + 2)) throw new InvalidOperationException("The loading bar did not finish.");
+        if (HouseAdScreen.Current is not { Format: AdFormat.AppOpen } ad) return;
+        float closeAfter = AdSettings.CloseAfterSeconds;
+        AdSettings.CloseAfterSeconds = 0;
+        ad.Close();
+        AdSettings.CloseAfterSeconds = closeAfter;
+        Host.Step();
     }
 
     /// <summary>Closes the game and opens it again on the same data folder, as a returning player.</summary>
@@ -37,13 +65,12 @@ public abstract class GameFixture : StorageTestBase
     }
 
     /// <summary>
-    /// Starts the ad network if the game has not yet, and runs until a rewarded video is loaded
-    /// (about 1 s of real time, or as <see cref="AdSettings"/> say).
+    /// Runs until a rewarded video is loaded (about 1 s of real time after the start, or as
+    /// <see cref="AdSettings"/> say); with <see cref="AskConsent"/>, answer the question first.
     /// </summary>
     protected void MakeVideoAvailable()
     {
         var ads = AdsManager.I ?? throw new InvalidOperationException("No ads manager.");
-        if (!AdMediation.IsInitialized && !Host.RunUntil(() => AdMediation.IsInitialized, 0.1f)) ads.Init();
         if (!Host.RunUntil(() => ads.IsRewardedAdReady, 10f)) throw new InvalidOperationException("No rewarded video loaded within 10 s.");
     }
 
@@ -58,6 +85,11 @@ public abstract class GameFixture : StorageTestBase
         ad.Close();
         Host.Step(5);
     }
+
+    /// <summary>The "why" parameters of every "ads_completed" event logged so far, as "why=Reason".</summary>
+    protected static List<string> CompletedVideoReasons()
+        => AnalyticsService.Events.Where(e => e.name == "ads_completed")
+            .SelectMany(e => e.parameters).Where(p => p.Name == "why").Select(p => p.ToString()).ToList();
 
     protected static List<Monster> Units(bool enemies) => Monster.All.FindAll(m => m.IsEnemy == enemies);
 
