@@ -35,6 +35,7 @@ public abstract class GameFixture : StorageTestBase
         host?.Dispose();
         MergeArena.Services.AnalyticsService.Reset(); // the session's events are kept per process
         AdMediation.Reset();
+        AnalyticsManager.ResetQueue();
         host = new HeadlessHost(ScreenSize.Width, ScreenSize.Height);
         if (!AskConsent && !Preferences.HasKey(GDPRPopup.CONSENT_KEY)) Preferences.SetInt(GDPRPopup.CONSENT_KEY, GDPRPopup.AGREED);
         GameScene.Build();
