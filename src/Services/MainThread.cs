@@ -26,20 +26,9 @@ public static class MainThread
 /// <summary>The running scene's queue of work handed back to the main thread; it goes with its scene.</summary>
 public sealed class MainThreadPump : Component
 {
-    private static MainThreadPump? current;
     private readonly ConcurrentQueue<(int frame, Action action)> queue = new();
 
-    internal static MainThreadPump? Current
-    {
-        get
-        {
-            var scene = Scene.Current;
-            if (scene == null) return null;
-            if (current.Alive() && current!.GameObject.Scene == scene) return current;
-            current = scene.FindObjectOfType<MainThreadPump>() ?? new GameObject(scene, "MainThreadPump").AddComponent<MainThreadPump>();
-            return current;
-        }
-    }
+    internal static MainThreadPump? Current => SceneService<MainThreadPump>.Current;
 
     internal void Post(Action action) => queue.Enqueue((Time.FrameCount, action));
 

@@ -9,7 +9,6 @@ namespace MergeArena.Services;
 /// </summary>
 public sealed class AdNetwork : Component
 {
-    private static AdNetwork? current;
     private readonly List<(float due, Action deliver)> pending = new();
     private int nextInstance;
 
@@ -25,17 +24,7 @@ public sealed class AdNetwork : Component
     internal bool FullScreenUp => Showing != null && Showing.IsOpen;
 
     /// <summary>The network of the running scene, created on first use; null when no scene runs.</summary>
-    internal static AdNetwork? Current
-    {
-        get
-        {
-            var scene = Scene.Current;
-            if (scene == null) return null;
-            if (current.Alive() && current!.GameObject.Scene == scene) return current;
-            current = scene.FindObjectOfType<AdNetwork>() ?? new GameObject(scene, "AdNetwork").AddComponent<AdNetwork>();
-            return current;
-        }
-    }
+    internal static AdNetwork? Current => SceneService<AdNetwork>.Current;
 
     /// <summary>Runs <paramref name="deliver"/> after <paramref name="seconds"/> of real time, on the main thread.</summary>
     internal void After(float seconds, Action deliver) => pending.Add((Time.RealElapsed + seconds, deliver));

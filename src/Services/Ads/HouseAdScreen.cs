@@ -139,7 +139,7 @@ public sealed class HouseAdScreen : Component
         catch (Exception e) { Log.Error("The ad's picture could not be drawn: " + e); }
     }
 
-    private static RectTransform Stretch(RectTransform parent, string name)
+    internal static RectTransform Stretch(RectTransform parent, string name)
     {
         var r = RectTransform.Create(name, parent);
         r.FillParent();
@@ -163,9 +163,10 @@ public sealed class HouseAdScreen : Component
         return image;
     }
 
+    /// <summary>A text over <paramref name="rect"/>, on a child of its own so it draws over the rectangle's image.</summary>
     internal static UiText Write(RectTransform rect, string text, float size, Color color)
     {
-        var label = rect.GameObject.AddComponent<UiText>();
+        var label = Stretch(rect, "Text").GameObject.AddComponent<UiText>();
         label.Text = text;
         label.FontSize = size;
         label.Color = color;

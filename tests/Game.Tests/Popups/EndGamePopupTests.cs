@@ -59,6 +59,25 @@ public class EndGamePopupTests : HudFixture
         Assert.True(Host.RunUntil(() => Popup.IsOpen, 3f));
     }
 
+    [Theory]
+    [InlineData(20f, false)]
+    [InlineData(31f, true)]
+    public void From_level_index_five_no_thanks_shows_an_interstitial_once_thirty_seconds_have_passed(float playedSeconds, bool shown)
+    {
+        var rec = UserData.Load();
+        rec.level = 5;
+        rec.Save();
+        StartGame();
+        Host.RunUntil(() => MergeArena.Engine.Time.RealElapsed >= playedSeconds, 40, 0.05f);
+        FinishFight(win: true);
+        Assert.True(Host.RunUntil(() => Shown(Popup.noThankButton), 6f));
+
+        Press(Popup.noThankButton!);
+
+        Assert.False(Popup.IsOpen);
+        Assert.Equal(shown, HouseAdScreen.Current?.Format == AdFormat.Interstitial);
+    }
+
     [Fact]
     public void A_whole_level_from_the_fight_button_to_the_next_level_laid_out()
     {
