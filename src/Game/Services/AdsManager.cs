@@ -35,6 +35,7 @@ public class AdsManager : Singleton<AdsManager>
     public bool isShowingAoa;
     public DateTime aoaLoadTime;
     public bool resumeFromAds;
+    private bool rewardDue;
 
     public int Level => UserData.Cache.level;
     public bool RemovedAds => UserData.Cache.removedAds;
@@ -59,6 +60,7 @@ public class AdsManager : Singleton<AdsManager>
 
     protected override void OnDestroy()
     {
+        if (rewardDue) Log.Warning("A rewarded video's reward was still due when the game closed; it was not paid");
         AdMediation.InitializationCompleted -= OnSdkInitialized;
         AdMediation.RewardedVideoClosed -= OnRewardedClosed;
         AdMediation.RewardedVideoRewarded -= OnRewarded;
@@ -203,14 +205,19 @@ public class AdsManager : Singleton<AdsManager>
 
     private void OnRewardedClosed(AdInfo info) => resumeFromAds = false;
 
-    private void OnRewarded(AdInfo info) => StartRoutine(CompleteReward());
+    private void OnRewarded(AdInfo info)
+    {
+        rewardDue = true;
+        StartRoutine(CompleteReward());
+    }
 
-    private static IEnumerator CompleteReward()
+    private IEnumerator CompleteReward()
     {
         yield return null;
         yield return null;
         var reward = onRewardComplete;
         onRewardComplete = null;
+        rewardDue = false;
         reward?.Invoke();
         yield return null;
         var rec = UserData.Load();

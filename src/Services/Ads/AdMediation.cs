@@ -85,7 +85,11 @@ public static class AdMediation
         network.RewardedReady = false;
         var info = new AdInfo(AdFormat.RewardedVideo, "house", "rewarded");
         network.Showing = HouseAdScreen.Open(AdFormat.RewardedVideo,
-            rewarded: () => RewardedVideoRewarded?.Invoke(info),
+            rewarded: () =>
+            {
+                if (RewardedVideoRewarded == null) Log.Warning("A rewarded video paid out with nobody listening; the reward is lost");
+                RewardedVideoRewarded?.Invoke(info);
+            },
             closed: () =>
             {
                 RewardedVideoClosed?.Invoke(info);

@@ -142,6 +142,20 @@ public class RewardedVideoTests : AdsFixture
         Assert.Contains(Messages(LogLevel.Warning), m => m.Contains("still on screen when the game closed"));
     }
 
+    [Fact]
+    public void A_reward_earned_just_before_the_game_closes_is_reported_and_not_paid_into_the_next_game()
+    {
+        StartAdsAt(0);
+        int paid = 0;
+        Ads.ShowRewardedAd(() => paid++, "Test");
+        Assert.True(Host.RunUntil(() => AdOnScreen!.HasRewarded, 6));
+        RestartGame(); // within the frames before the reward is paid
+        Host.RunSeconds(2);
+        Assert.Equal(0, paid);
+        Assert.Null(AdsManager.onRewardComplete);
+        Assert.Contains(Messages(LogLevel.Warning), m => m.Contains("still due when the game closed"));
+    }
+
     private static string Texts()
     {
         var texts = new List<UiText>();

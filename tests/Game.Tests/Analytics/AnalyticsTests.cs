@@ -57,12 +57,16 @@ public class AnalyticsTests : GameFixture
     }
 
     [Fact]
-    public void A_watched_video_leaves_an_ads_completed_line_with_level_and_why()
+    public void The_free_coins_video_pays_and_leaves_an_ads_completed_line_with_level_and_why()
     {
         StartGame();
         MakeVideoAvailable();
-        Assert.True(AdsManager.I!.ShowRewardedAd(() => { }, "InGameButton"));
+        var rec = UserData.Load();
+        long price = Math.Max(rec.CalCost(MonsterType.Melee), rec.CalCost(MonsterType.Ranged));
+        UIManager.I!.ShowInGameRewardVideo(); // the HUD's free-coins button
         WatchRewardedVideo();
+
+        Assert.Equal(rec.coin + price, UserData.Load().coin);
         var line = FileLines().Single(l => l.TryGetProperty("event", out var e) && e.GetString() == "ads_completed");
         var names = line.GetProperty("parameters").EnumerateArray().Select(p => p.GetProperty("name").GetString()).ToList();
         Assert.Equal(["level", "why"], names);
