@@ -73,9 +73,12 @@ public static class GameScene
         manager.cellMark = BoardBuilder.BuildCellMarks();
         managerObject.SetActive(true);
         var hud = HudBuilder.Build(content, manager.monsterResource);
+        HouseAdShowcase.Use(manager.monsterResource);
         hud.endGamePopup = EndGamePopupBuilder.Build(preview.Texture);
         BossPopupBuilder.Build(preview.Texture, hud.showBossButton);
         SaveProblemBannerBuilder.Build();
+        LoadingScreenBuilder.Build();
+        ConsentPopupBuilder.Build();
         if (developer) CheatPopupBuilder.Build(hud.GameObject, () => SceneReload.Request(() => Build(content, developer: true)));
     }
 

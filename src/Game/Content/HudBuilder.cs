@@ -140,6 +140,7 @@ public static class HudBuilder
     {
         var bot = Band(root, "Bot", false, BOTTOM_HEIGHT);
         ui.bot = bot.GameObject;
+        bot.GameObject.AddComponent<BannerSpace>();
         ui.spawnGroupUIs =
         [
             ShopGroup(bot, MonsterType.Melee, "MELEE", meleeColor, units.meleeAvatars, ui.OnMeleeClick),

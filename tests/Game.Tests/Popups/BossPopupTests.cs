@@ -47,6 +47,7 @@ public sealed class BossPopupTests : HudFixture
     [Fact]
     public void The_popup_shows_the_boss_and_its_reward_and_keeps_everything_without_a_video()
     {
+        MergeArena.Services.AdSettings.Fill = f => f != MergeArena.Services.AdFormat.RewardedVideo;
         StartGame();
         var enemies = Units(enemies: true);
 
@@ -74,7 +75,9 @@ public sealed class BossPopupTests : HudFixture
         Popup.Show(0);
         Host.RunSeconds(0.4f);
 
-        Videos.Watch(Host, () => Press(AttackButton));
+        MakeVideoAvailable();
+        Press(AttackButton);
+        WatchRewardedVideo();
         Host.RunSeconds(0.5f);
 
         Assert.False(Popup.root!.GameObject.ActiveInHierarchy);

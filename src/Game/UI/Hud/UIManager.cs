@@ -69,6 +69,7 @@ public partial class UIManager : Singleton<UIManager>
     protected override void Update()
     {
         // Escape is the back key and Enter confirms the topmost popup; the other keys reach the screen only while no popup is open
+        if (MergeArena.Services.AdMediation.IsFullScreenAdShowing) return; // the ad on screen takes the keys
         if (Input.GetKeyDown(Key.Escape)) PopupStack.CloseTopmost();
         else if (PopupStack.Count == 0) PressKeyedButtons();
         else if (Input.GetKeyDown(Key.Enter) && PopupStack.Topmost is IConfirmablePopup popup) popup.Confirm();
