@@ -44,8 +44,6 @@ public static class GameScene
         new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         new GameObject("AdsManager").AddComponent<AdsManager>();
         new GameObject("NewUnitPopup").AddComponent<NewUnitPopup>();
-        new GameObject("DailyReward").AddComponent<DailyReward>();
-        new GameObject("IdleReward").AddComponent<IdleReward>();
         new GameObject("BossPopup").AddComponent<BossPopup>();
         new GameObject("BattyReward").AddComponent<BattyReward>();
         new GameObject("Grabber").AddComponent<Grabber>().cellCursor = BoardBuilder.BuildCellCursor();
@@ -72,6 +70,8 @@ public static class GameScene
         managerObject.SetActive(true);
         var hud = HudBuilder.Build(content, manager.monsterResource);
         hud.endGamePopup = EndGamePopupBuilder.Build(preview.Texture);
+        DailyRewardBuilder.Build(hud, manager.monsterResource);
+        IdleRewardBuilder.Build(hud);
     }
 
     /// <summary>Assembles the game from the data files shipped beside the program.</summary>

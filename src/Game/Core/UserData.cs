@@ -80,5 +80,5 @@ public class UserData : BaseData<UserData>
         return (long)Math.Round(reward);
     }
 
-    private static TimeSpan SinceTicks(long ticks) => TimeSpan.FromTicks(DateTime.UtcNow.Ticks - ticks);
+    private static TimeSpan SinceTicks(long ticks) => RewardClock.Since(ticks);
 }

@@ -66,8 +66,9 @@ public partial class UIManager : Singleton<UIManager>
 
     protected override void Update()
     {
-        // Escape is the back key; Space presses the fight button while it can be pressed
+        // Escape is the back key, Enter the main button of the topmost popup; Space presses the fight button while it can be pressed
         if (Input.GetKeyDown(Key.Escape)) PopupStack.CloseTopmost();
+        else if (Input.GetKeyDown(Key.Enter) && PopupStack.Topmost is IConfirmablePopup popup) popup.Confirm();
         else if (Input.GetKeyDown(Key.Space) && PopupStack.Count == 0) startFightBtn?.Click();
     }
 
@@ -100,6 +101,7 @@ public partial class UIManager : Singleton<UIManager>
     /// <summary>The reward buttons' red dots and the idle reward waiting to be claimed.</summary>
     public void RefreshUI()
     {
+        RewardClock.Repair();
         dailyRewardRedDot?.SetActive(DailyReward.I?.CanClaim ?? false);
         idleRewardRedDot?.SetActive(IdleReward.I?.ShowRedDot ?? false);
         if (idleRewardNumber != null && IdleReward.I is { } idle)
