@@ -45,7 +45,6 @@ public static class GameScene
         new GameObject("AdsManager").AddComponent<AdsManager>();
         new GameObject("NewUnitPopup").AddComponent<NewUnitPopup>();
         new GameObject("BossPopup").AddComponent<BossPopup>();
-        new GameObject("BattyReward").AddComponent<BattyReward>();
         new GameObject("Grabber").AddComponent<Grabber>().cellCursor = BoardBuilder.BuildCellCursor();
 
         var managerObject = new GameObject("GameManager");
@@ -72,6 +71,7 @@ public static class GameScene
         hud.endGamePopup = EndGamePopupBuilder.Build(preview.Texture);
         DailyRewardBuilder.Build(hud, manager.monsterResource);
         IdleRewardBuilder.Build(hud);
+        BattyBuilder.Build();
     }
 
     /// <summary>Assembles the game from the data files shipped beside the program.</summary>

@@ -47,9 +47,9 @@ public static class HudBuilder
         var root = canvas.Rect;
         ui.camOffsetPos = FightCameraOffset;
         ui.camOffsetRot = FightCameraTurn;
-        ui.earnCoinFx = new GameObject(canvas.GameObject.Scene, "EarnCoinFx", canvas.Transform).AddComponent<EarnCoinFx>();
 
         BuildTop(ui, root, content.Scenery);
+        ui.earnCoinFx = CoinFlyBuilder.Build(ui.coinContainer);
         BuildBottom(ui, root, units);
         ui.toastText = Label(root, "Toast", "", 60, new Vector2(0.5f), new Vector2(0, -900), new Vector2(1040, 100));
         ui.toastText.OutlineWidth = 5;
