@@ -26,6 +26,7 @@ internal static class UiIcons
             case ImageShape.Star: Star(c, s, tint); break;
             case ImageShape.Check: Check(c, s, tint); break;
             case ImageShape.Hand: Hand(c, s, tint); break;
+            case ImageShape.Cards: Cards(c, s, tint); break;
         }
     }
 
@@ -100,6 +101,14 @@ internal static class UiIcons
         Raylib.DrawLineEx(a, b, s * 0.2f, color);
         Raylib.DrawLineEx(b, e, s * 0.2f, color);
         Raylib.DrawCircleV(b, s * 0.1f, color);
+    }
+
+    private static void Cards(Vector2 c, float s, EngineColor tint)
+    {
+        Raylib.DrawRectangleRounded(Box(c + new Vector2(-s * 0.22f, -s * 0.08f), s * 1.1f, s * 1.5f), 0.25f, 8, Mul(steel, tint));
+        Raylib.DrawRectangleRounded(Box(c + new Vector2(s * 0.2f, s * 0.1f), s * 1.1f, s * 1.5f), 0.25f, 8, Mul(darkSteel, tint));
+        Raylib.DrawRectangleRounded(Box(c + new Vector2(s * 0.2f, s * 0.1f), s * 0.96f, s * 1.36f), 0.25f, 8, Mul(white, tint));
+        Star(c + new Vector2(s * 0.2f, s * 0.1f), s * 0.38f, tint);
     }
 
     // outline first, then the glove over it: the finger points up, its tip at the top of the square

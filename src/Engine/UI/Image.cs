@@ -27,6 +27,8 @@ public enum ImageShape
     Check,
     /// <summary>A gloved hand pointing up with its index finger, the fingertip at the top middle.</summary>
     Hand,
+    /// <summary>Two playing cards, the front one with a star.</summary>
+    Cards,
 }
 
 /// <summary>How much of an image is drawn, following <see cref="Image.FillAmount"/>.</summary>

@@ -43,7 +43,6 @@ public static class GameScene
         new GameObject("AudioManager").AddComponent<AudioManager>();
         new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         new GameObject("AdsManager").AddComponent<AdsManager>();
-        new GameObject("NewUnitPopup").AddComponent<NewUnitPopup>();
         new GameObject("BossPopup").AddComponent<BossPopup>();
         new GameObject("Grabber").AddComponent<Grabber>().cellCursor = BoardBuilder.BuildCellCursor();
 
@@ -68,10 +67,13 @@ public static class GameScene
         manager.cellMark = BoardBuilder.BuildCellMarks();
         managerObject.SetActive(true);
         var hud = HudBuilder.Build(content, manager.monsterResource);
+        PortraitStudioBuilder.Build(content.Looks, manager.monsterResource, camera);
         hud.endGamePopup = EndGamePopupBuilder.Build(preview.Texture);
         DailyRewardBuilder.Build(hud, manager.monsterResource);
         IdleRewardBuilder.Build(hud);
         BattyBuilder.Build();
+        CardPopupBuilder.Build(manager.monsterResource);
+        NewUnitPopupBuilder.Build(hud.collectionButton, preview.Texture);
     }
 
     /// <summary>Assembles the game from the data files shipped beside the program.</summary>

@@ -33,6 +33,7 @@ public partial class UIManager : Singleton<UIManager>
     public RectTransform? topUI;
     public Button? startFightBtn;
     public SpawnGroupUI[] spawnGroupUIs = Array.Empty<SpawnGroupUI>();
+    public Button? collectionButton;
     public GameObject? dailyRewardGroup;
     public GameObject? dailyRewardRedDot;
     public GameObject? idleRewardGroup;
