@@ -68,6 +68,7 @@ public static class GameScene
         managerObject.SetActive(true);
         var hud = HudBuilder.Build(content, manager.monsterResource);
         PortraitStudioBuilder.Build(content.Looks, manager.monsterResource, camera);
+        TutorialBuilder.Build(hud);
         hud.endGamePopup = EndGamePopupBuilder.Build(preview.Texture);
         DailyRewardBuilder.Build(hud, manager.monsterResource);
         IdleRewardBuilder.Build(hud);

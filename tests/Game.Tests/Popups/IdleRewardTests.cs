@@ -150,6 +150,7 @@ public class IdleRewardTests : RewardFixture
     {
         StartWith(500, (MonsterType.Melee, 0, 0, 0));
         Store(r => r.level = IdleReward.SHOW_ON_LEVEL);
+        Manager.levelIndex = IdleReward.SHOW_ON_LEVEL;
         Ui.endGamePopup!.Show(false);
         Assert.True(Host.RunUntil(() => Shown(Ui.endGamePopup.noThankButton), 8f));
         Ui.endGamePopup.OnNoThanksClick();

@@ -12,14 +12,18 @@ public abstract class GameFixture : StorageTestBase
     protected HeadlessHost Host => host ?? throw new InvalidOperationException("Start the game first.");
     protected GameManager Manager => GameManager.I ?? throw new InvalidOperationException("No game manager.");
 
-    /// <summary>Builds the game scene and runs its first frame, as launching the game does.</summary>
-    protected void StartGame()
+    /// <summary>Builds the game scene and runs its first frame, as launching the game does, then ends the first level's tutorial.</summary>
+    protected void StartGame() => StartGame(withTutorial: false);
+
+    /// <summary>Builds the game scene and runs its first frame; <paramref name="withTutorial"/> keeps the first level's walk-through going.</summary>
+    protected void StartGame(bool withTutorial)
     {
         host?.Dispose();
         MergeArena.Services.AnalyticsService.Reset(); // the session's events are kept per process
         host = new HeadlessHost();
         GameScene.Build();
         host.Step();
+        if (!withTutorial) UIManager.I?.StopTutorial();
     }
 
     /// <summary>Closes the game and opens it again on the same data folder, as a returning player.</summary>

@@ -73,7 +73,11 @@ public partial class UIManager : Singleton<UIManager>
         else if (Input.GetKeyDown(Key.Space) && PopupStack.Count == 0) startFightBtn?.Click();
     }
 
-    protected override void OnDestroy() => PopupStack.Clear();
+    protected override void OnDestroy()
+    {
+        PopupStack.Clear();
+        Grabber.lockMove = false; // the switch outlives the scene: a closed tutorial must not lock the next one's units
+    }
 
     private void FitSafeArea()
     {
@@ -134,9 +138,6 @@ public partial class UIManager : Singleton<UIManager>
     public void HideRemoveAdsButton() => removeAdsButton?.GameObject.SetActive(false);
 
     public void BuyRemoveAdsClick() => AudioManager.PlayClick();
-
-    /// <summary>The first-level hints; not built yet.</summary>
-    public void CheckAndShowTutorial() { }
 
     /// <summary>The video button of the screen: a video pays the price of the dearer level-0 unit.</summary>
     public void ShowInGameRewardVideo()
