@@ -12,7 +12,7 @@ namespace MergeArena.Game.Content;
 public static class BattyBuilder
 {
     /// <summary>Where the bat flies: above the enemy half, where x from −5 to +5 spans the screen.</summary>
-    public static readonly Vector3 FlightLine = new(0, 3.2f, 8.5f);
+    public static readonly Vector3 FlightLine = new(0, 1.5f, 6.2f);
 
     private static readonly Color fur = Color.FromHex("#4A3566");
     private static readonly Color wing = Color.FromHex("#6B4C93");
@@ -43,6 +43,7 @@ public static class BattyBuilder
     {
         var bat = new GameObject("Batty");
         bat.Transform.Position = FlightLine;
+        bat.Transform.LocalScale = new Vector3(1.3f);
         var flap = bat.AddComponent<WingFlap>();
         var body = new GameObject("Body", bat.Transform).Transform;
         flap.body = body;
@@ -73,7 +74,7 @@ public static class BattyBuilder
     {
         var popup = Fill(root, "Popup");
         batty.popup = popup.GameObject;
-        Flat(Fill(popup, "Dim"), Color.Black.WithAlpha(0.6f), ImageShape.Rectangle).RaycastTarget = true;
+        Flat(Fill(popup, "Dim"), Color.Black.WithAlpha(0.75f), ImageShape.Rectangle).RaycastTarget = true;
         var panel = Panel(popup, "Panel", PopupShell.Centre, new Vector2(0, 80), new Vector2(820, 700), PopupShell.Paper, 56);
         Label(panel, "Title", "BAT BONUS!", 80, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(600, 110), pivot: new Vector2(0.5f, 1)).Color = gold;
         Icon(panel, "Coin", ImageShape.Coin, PopupShell.Centre, new Vector2(-200, 60), 150);

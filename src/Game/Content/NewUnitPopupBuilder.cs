@@ -10,7 +10,7 @@ public static class NewUnitPopupBuilder
     /// <summary>The popup, growing out of the collection button and showing the unit preview's picture.</summary>
     public static NewUnitPopup Build(Button? collectionButton, UiTexture? preview)
     {
-        var shell = PopupShell.Build("NewUnitPopup", new Vector2(960, 1380), new Vector2(0, 40), "NEW UNIT!");
+        var shell = PopupShell.Build("NewUnitPopup", new Vector2(960, 1260), new Vector2(0, 40), "NEW UNIT!");
         var popup = shell.Canvas.GameObject.AddComponent<NewUnitPopup>();
         shell.Wire(popup, collectionButton);
         var close = shell.CloseButton(popup.CloseClick);
@@ -18,8 +18,8 @@ public static class NewUnitPopupBuilder
         var panel = shell.Panel;
         var top = new Vector2(0.5f, 1);
 
-        Flat(Box(panel, "Glow", top, new Vector2(0, -160), new Vector2(620), top), Color.FromHex("#FFE9A8"), ImageShape.Circle);
-        Picture(Box(panel, "Preview", top, new Vector2(0, -130), new Vector2(680), top), preview);
+        Flat(Box(panel, "Glow", top, new Vector2(0, -150), new Vector2(600), top), Color.FromHex("#FFE9A8"), ImageShape.Circle);
+        Picture(Box(panel, "Preview", top, new Vector2(0, -120), new Vector2(660), top), preview);
 
         popup.card = CardPopupBuilder.Card(panel, MonsterType.Melee, 0, new Vector2(50, 60), Color.FromHex("#FFB02E"), Vector2.Zero);
         var video = RaisedButton(panel, "VideoButton", new Vector2(1, 0), new Vector2(-50, 120), new Vector2(520, 190), PopupShell.Green, popup.OnShowVideoClick, 44, new Vector2(1, 0));
