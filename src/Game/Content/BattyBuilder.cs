@@ -74,7 +74,7 @@ public static class BattyBuilder
     {
         var popup = Fill(root, "Popup");
         batty.popup = popup.GameObject;
-        Flat(Fill(popup, "Dim"), Color.Black.WithAlpha(0.75f), ImageShape.Rectangle).RaycastTarget = true;
+        PopupShell.Dim(popup, 0.75f);
         var panel = Panel(popup, "Panel", PopupShell.Centre, new Vector2(0, 80), new Vector2(820, 700), PopupShell.Paper, 56);
         Label(panel, "Title", "BAT BONUS!", 80, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(600, 110), pivot: new Vector2(0.5f, 1)).Color = gold;
         Icon(panel, "Coin", ImageShape.Coin, PopupShell.Centre, new Vector2(-200, 60), 150);
@@ -83,8 +83,7 @@ public static class BattyBuilder
         var video = RaisedButton(panel, "VideoButton", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(520, 160), PopupShell.Green, batty.ShowVideo, 40, new Vector2(0.5f, 0));
         Icon(video.Rect, "VideoIcon", ImageShape.Video, new Vector2(0, 0.5f), new Vector2(40, 4), 90, new Vector2(0, 0.5f));
         Label(video.Rect, "Caption", "CLAIM", 66, PopupShell.Centre, new Vector2(50, 4), new Vector2(340, 120), pivot: PopupShell.Centre);
-        var close = RaisedButton(panel, "CloseButton", Vector2.One, new Vector2(30, 30), new Vector2(120), Color.FromHex("#E53935"), batty.Close, 60, Vector2.One);
-        Label(close.Rect, "X", "X", 70, PopupShell.Centre, new Vector2(0, 4), new Vector2(100), pivot: PopupShell.Centre);
+        PopupShell.CloseButton(panel, batty.Close);
         popup.GameObject.SetActive(false);
     }
 }

@@ -20,12 +20,11 @@ public static class CardPopupBuilder
         var cards = canvas.GameObject.AddComponent<CardPopup>();
         var popup = Fill(canvas.Rect, "Popup");
         cards.popup = popup.GameObject;
-        Flat(Fill(popup, "Dim"), Color.Black.WithAlpha(0.7f), ImageShape.Rectangle).RaycastTarget = true;
+        PopupShell.Dim(popup, 0.7f);
         var panel = Panel(popup, "Panel", PopupShell.Centre, new Vector2(0, -20), new Vector2(1040, 1640), PopupShell.Paper, 56);
         Label(panel, "Title", "COLLECTION", 80, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(700, 110), pivot: new Vector2(0.5f, 1))
             .Color = Color.FromHex("#FFC83D");
-        var close = RaisedButton(panel, "CloseButton", Vector2.One, new Vector2(30, 30), new Vector2(120), Color.FromHex("#E53935"), cards.HidePopup, 60, Vector2.One);
-        Label(close.Rect, "X", "X", 70, PopupShell.Centre, new Vector2(0, 4), new Vector2(100), pivot: PopupShell.Centre);
+        PopupShell.CloseButton(panel, cards.HidePopup);
 
         var tabs = Box(panel, "Tabs", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(900, 120), new Vector2(0.5f, 1));
         var front = tabs.GameObject.AddComponent<TabController>();

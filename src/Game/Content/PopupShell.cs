@@ -32,8 +32,7 @@ internal sealed class PopupShell
     public static PopupShell Build(string name, Vector2 panelSize, Vector2 panelPosition, string title)
     {
         var canvas = Canvas.Create(name, SORT_ORDER);
-        var backdrop = Flat(Fill(canvas.Rect, "Backdrop"), Color.Black.WithAlpha(0), ImageShape.Rectangle);
-        backdrop.RaycastTarget = true; // nothing under the popup takes presses while it is open
+        var backdrop = Dim(canvas.Rect, 0); // faded in as the popup opens
         backdrop.GameObject.SetActive(false);
         var panel = Panel(canvas.Rect, "Panel", Centre, panelPosition, panelSize, Paper, 56);
         var heading = Label(panel, "Title", title, 80, new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(panelSize.X - 240, 110), pivot: new Vector2(0.5f, 1));
@@ -43,11 +42,22 @@ internal sealed class PopupShell
     }
 
     /// <summary>The round close button at the panel's upper right corner.</summary>
-    public Button CloseButton(Action onClick)
+    public Button CloseButton(Action onClick) => CloseButton(Panel, onClick);
+
+    /// <summary>The round close button at the upper right corner of any popup's <paramref name="panel"/>.</summary>
+    public static Button CloseButton(RectTransform panel, Action onClick)
     {
-        var close = RaisedButton(Panel, "CloseButton", Vector2.One, new Vector2(30, 30), new Vector2(120), Color.FromHex("#E53935"), onClick, 60, Vector2.One);
+        var close = RaisedButton(panel, "CloseButton", Vector2.One, new Vector2(30, 30), new Vector2(120), Color.FromHex("#E53935"), onClick, 60, Vector2.One);
         Label(close.Rect, "X", "X", 70, Centre, new Vector2(0, 4), new Vector2(100), pivot: Centre);
         return close;
+    }
+
+    /// <summary>A dark layer over the whole of <paramref name="parent"/> that takes every press, so nothing under a popup does.</summary>
+    public static Image Dim(RectTransform parent, float alpha)
+    {
+        var dim = Flat(Fill(parent, "Dim"), Color.Black.WithAlpha(alpha), ImageShape.Rectangle);
+        dim.RaycastTarget = true;
+        return dim;
     }
 
     /// <summary>A wide raised button with a caption, its bottom centre at <paramref name="position"/> from the panel's bottom.</summary>
