@@ -57,18 +57,15 @@ public class BattyReward : Singleton<BattyReward>, IClosablePopup, IConfirmableP
         PopupStack.Opened(this);
     }
 
+    /// <summary>The popup's close button: the offer goes at once.</summary>
     public void Hide()
     {
         PopupStack.Closed(this);
         popup?.SetActive(false);
     }
 
-    /// <summary>The popup's close button and the back key.</summary>
-    public void Close()
-    {
-        AudioManager.PlayClick();
-        Hide();
-    }
+    /// <summary>The back key closes the offer as its close button does.</summary>
+    public void Close() => Hide();
 
     /// <summary>Enter watches the video, as the popup's main button does.</summary>
     public void Confirm() => ShowVideo();
