@@ -47,7 +47,7 @@ internal sealed class PopupShell
     /// <summary>The round close button at the upper right corner of any popup's <paramref name="panel"/>.</summary>
     public static Button CloseButton(RectTransform panel, Action onClick)
     {
-        var close = RaisedButton(panel, "CloseButton", Vector2.One, new Vector2(30, 30), new Vector2(120), Color.FromHex("#E53935"), onClick, 60, Vector2.One);
+        var close = RaisedButton(panel, "CloseButton", Vector2.One, new Vector2(14, 30), new Vector2(120), Color.FromHex("#E53935"), onClick, 60, Vector2.One);
         Label(close.Rect, "X", "X", 70, Centre, new Vector2(0, 4), new Vector2(100), pivot: Centre);
         return close;
     }

@@ -94,13 +94,13 @@ public class IdleRewardTests : RewardFixture
     }
 
     [Fact]
-    public void The_video_doubles_what_has_accrued_when_it_ends_and_logs_twice_the_amount_at_the_press()
+    public void The_video_doubles_what_has_accrued_when_it_ends()
     {
         StartClaimedAgo(TimeSpan.FromHours(1));
         Open();
         WatchRewardedVideo(() =>
         {
-            Press(ClaimButton(video: true));
+            Idle.ClaimWithRewardVideo();
             Idle.ClaimWithRewardVideo(); // pressed again while it plays
             Wait(TimeSpan.FromHours(1)); // the video ends an hour later
         });

@@ -12,16 +12,17 @@ public abstract class GameFixture : StorageTestBase
     protected HeadlessHost Host => host ?? throw new InvalidOperationException("Start the game first.");
     protected GameManager Manager => GameManager.I ?? throw new InvalidOperationException("No game manager.");
 
-    /// <summary>Builds the game scene and runs its first frame, as launching the game does, then ends the first level's tutorial.</summary>
-    protected void StartGame() => StartGame(withTutorial: false);
-
-    /// <summary>Builds the game scene and runs its first frame; <paramref name="withTutorial"/> keeps the first level's walk-through going.</summary>
-    protected void StartGame(bool withTutorial)
+    /// <summary>
+    /// Builds the game scene and runs its first frame, as launching the game (with <c>--dev</c>: a developer
+    /// run) does; the first level's tutorial is then ended unless <paramref name="withTutorial"/>.
+    /// </summary>
+    protected void StartGame(bool developer = false, bool withTutorial = false)
     {
         host?.Dispose();
         MergeArena.Services.AnalyticsService.Reset(); // the session's events are kept per process
         host = new HeadlessHost();
-        GameScene.Build();
+        if (developer) GameScene.Build(ContentLoader.Load(ContentLoader.DefaultDirectory), developer);
+        else GameScene.Build();
         host.Step();
         if (!withTutorial) UIManager.I?.StopTutorial();
     }

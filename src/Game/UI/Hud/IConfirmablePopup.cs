@@ -1,8 +1,8 @@
 namespace MergeArena.Game;
 
-/// <summary>A popup whose main button the Enter key presses while it is the topmost.</summary>
+/// <summary>A popup whose main button the confirm key (Enter) presses.</summary>
 public interface IConfirmablePopup
 {
-    /// <summary>Does what the popup's main button does.</summary>
+    /// <summary>Presses the popup's main button, as a click on it would.</summary>
     void Confirm();
 }
