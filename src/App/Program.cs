@@ -1,5 +1,6 @@
 using MergeArena.Engine;
 using MergeArena.Engine.RaylibBackend;
+using MergeArena.Game;
 using MergeArena.Game.Content;
 
 namespace MergeArena.App;
@@ -21,6 +22,11 @@ public static class Program
             return 2;
         }
 
+        using var folderLock = DataFolderLock.Acquire(); // held until the process ends
+        if (folderLock.HeldElsewhere)
+            return StartupScreens.AlreadyRunning();
+        if (folderLock.Problem != null)
+            Log.Warning($"the data folder cannot be locked against a second copy of the game ({folderLock.Problem})");
         try
         {
             var loading = GameScene.BeginLoading(); // while the window opens
@@ -31,6 +37,10 @@ public static class Program
                 IconFiles = [.. new[] { 256, 64, 32 }.Select(size => Path.Combine(AppContext.BaseDirectory, "Icon", $"icon-{size}.png"))],
             });
             return 0;
+        }
+        catch (ContentException e)
+        {
+            return StartupScreens.BadGameData(e);
         }
         catch (WindowUnavailableException e)
         {

@@ -13,7 +13,7 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: audio-open | audio-play | window-game PNG | window-shapes PNG | window-preview PNG | window-cards PNG");
+            Console.Error.WriteLine("usage: audio-open | audio-play | window-game PNG | window-shapes PNG | window-preview PNG | window-cards PNG | window-bad-data PNG | store-writer FOLDER");
             return 2;
         }
         Log.ConsoleEnabled = false;
@@ -27,6 +27,8 @@ public static class Program
             case "window-shapes": WindowChecks.Shapes(args[1]); return 0;
             case "window-preview": WindowChecks.Preview(args[1]); return 0;
             case "window-cards": WindowChecks.Cards(args[1]); return 0;
+            case "window-bad-data": WindowChecks.BadDataScreen(args[1]); return 0;
+            case "store-writer": StoreWriter.Run(args[1]); return 0;
             default: Console.Error.WriteLine("unknown check " + args[0]); return 2;
         }
     }

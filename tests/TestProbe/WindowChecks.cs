@@ -67,6 +67,15 @@ internal static class WindowChecks
         },
     });
 
+    /// <summary>The plain screen shown instead of the game when a data file is damaged.</summary>
+    public static void BadDataScreen(string path)
+    {
+        var (title, paragraphs) = StartupMessages.BadGameData(
+            new ContentException("levels.json: level 3, enemy 1: unit level -3 is negative"),
+            "/opt/merge-arena/Content/Data", "/home/player/.local/share/MergeArena/game.log");
+        MessageScreen.Show(title, paragraphs, options: new WindowOptions { ScreenshotPath = path, ScreenshotAfterFrames = 10, ExitAfterScreenshot = true, Audio = false });
+    }
+
     private static void Shoot(Action build, string path)
         => WindowHost.Run(build, new WindowOptions { ScreenshotPath = path, ScreenshotAfterFrames = 30, ExitAfterScreenshot = true, Audio = false });
 

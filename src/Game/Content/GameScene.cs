@@ -78,6 +78,7 @@ public static class GameScene
         CardPopupBuilder.Build(manager.monsterResource);
         NewUnitPopupBuilder.Build(hud.collectionButton, preview.Texture);
         BossPopupBuilder.Build(preview.Texture, hud.showBossButton);
+        SaveProblemBannerBuilder.Build();
         if (developer) CheatPopupBuilder.Build(hud.GameObject, () => SceneReload.Request(() => Build(content, developer: true)));
     }
 

@@ -18,9 +18,10 @@ internal static class NotificationStore
 
     public static List<PendingNotification> Read()
     {
-        string file = FilePath;
+        string file = FILE_NAME;
         try
         {
+            file = FilePath; // a data folder that cannot be created is one more file that cannot be read
             if (!File.Exists(file)) return new();
             var pending = JsonSerializer.Deserialize<List<PendingNotification>>(File.ReadAllText(file), options)
                 ?? throw new JsonException("the file holds no list");
@@ -36,11 +37,11 @@ internal static class NotificationStore
 
     public static void Write(List<PendingNotification> pending)
     {
-        string file = FilePath;
-        string temp = file + TEMP_SUFFIX;
+        string file = FILE_NAME;
         try
         {
-            Directory.CreateDirectory(DataFolder.Path);
+            file = FilePath;
+            string temp = file + TEMP_SUFFIX;
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 JsonSerializer.Serialize(stream, pending, options);

@@ -33,9 +33,9 @@ internal static class ProbeRun
     }
 
     // both are built by project references, in the same configuration and framework as this assembly
-    private static string ProbePath() => BuiltBeside(Path.Combine("tests", "TestProbe"), "MergeArena.TestProbe.dll");
+    internal static string ProbePath() => BuiltBeside(Path.Combine("tests", "TestProbe"), "MergeArena.TestProbe.dll");
 
-    private static string GamePath() => BuiltBeside(Path.Combine("src", "App"), "MergeArena.dll");
+    internal static string GamePath() => BuiltBeside(Path.Combine("src", "App"), "MergeArena.dll");
 
     private static string BuiltBeside(string project, string assembly)
     {

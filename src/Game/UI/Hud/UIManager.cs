@@ -153,10 +153,11 @@ public partial class UIManager : Singleton<UIManager>
     {
         var rec = UserData.Load();
         long v = Math.Max(rec.CalCost(MonsterType.Melee), rec.CalCost(MonsterType.Ranged));
-        rec.coin += v;
+        long before = rec.coin;
+        rec.coin = SaturatingMath.Add(rec.coin, v, "The player's coins");
         rec.Save();
         SetCoinAndButton();
-        TweenCoin(rec.coin - v, rec.coin);
+        TweenCoin(before, rec.coin);
     }
 
     public void ShowEndgamePopup(bool isWin)
