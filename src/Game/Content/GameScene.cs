@@ -45,10 +45,6 @@ public static class GameScene
         new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         new GameObject("AdsManager").AddComponent<AdsManager>();
         new GameObject("NotificationManager").AddComponent<NotificationManager>();
-        new GameObject("NewUnitPopup").AddComponent<NewUnitPopup>();
-        new GameObject("DailyReward").AddComponent<DailyReward>();
-        new GameObject("IdleReward").AddComponent<IdleReward>();
-        new GameObject("BattyReward").AddComponent<BattyReward>();
         new GameObject("Grabber").AddComponent<Grabber>().cellCursor = BoardBuilder.BuildCellCursor();
 
         var managerObject = new GameObject("GameManager");
@@ -73,8 +69,15 @@ public static class GameScene
         manager.cellMark = BoardBuilder.BuildCellMarks();
         managerObject.SetActive(true);
         var hud = HudBuilder.Build(content, manager.monsterResource);
+        PortraitStudioBuilder.Build(content.Looks, manager.monsterResource, camera);
+        TutorialBuilder.Build(hud);
         HouseAdShowcase.Use(manager.monsterResource);
         hud.endGamePopup = EndGamePopupBuilder.Build(preview.Texture);
+        DailyRewardBuilder.Build(hud, manager.monsterResource);
+        IdleRewardBuilder.Build(hud);
+        BattyBuilder.Build();
+        CardPopupBuilder.Build(manager.monsterResource);
+        NewUnitPopupBuilder.Build(hud.collectionButton, preview.Texture);
         BossPopupBuilder.Build(preview.Texture, hud.showBossButton);
         SaveProblemBannerBuilder.Build();
         LoadingScreenBuilder.Build();

@@ -85,5 +85,5 @@ public class UserData : BaseData<UserData>
         return SaturatingMath.Round(reward, $"The reward of level {(long)l + 1}");
     }
 
-    private static TimeSpan SinceTicks(long ticks) => TimeSpan.FromTicks(DateTime.UtcNow.Ticks - ticks);
+    private static TimeSpan SinceTicks(long ticks) => RewardClock.Since(ticks);
 }

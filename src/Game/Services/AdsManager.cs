@@ -185,6 +185,12 @@ public class AdsManager : Singleton<AdsManager>
     /// </summary>
     public bool ShowRewardedAd(Action onComplete, string why, params AnalyticsParameter[] additionalLogData)
     {
+        // a second request while a video plays must not take the first one's reward away
+        if (AdMediation.IsFullScreenAdShowing)
+        {
+            Log.Info($"A rewarded video for {why} was asked for while an ad is on screen; none is shown");
+            return false;
+        }
         onRewardComplete = null;
         rewardLogData.Clear();
         rewardLogData.Add(new AnalyticsParameter("level", Level));

@@ -191,7 +191,7 @@ public class EndGamePopupTests : HudFixture
 
         Press(Popup.noThankButton!);
 
-        Assert.Equal(daily, Messages(LogLevel.Info).Contains("daily reward opened"));
+        Assert.Equal(daily, DailyReward.I!.root!.GameObject.ActiveSelf);
         Assert.Equal(daily || storedLevelAfter > 3, Shown(Ui.dailyRewardGroup?.GetComponent<RectTransform>()));
         var stored = UserData.Load();
         if (idle)

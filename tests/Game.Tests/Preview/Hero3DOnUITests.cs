@@ -120,7 +120,7 @@ public sealed class Hero3DOnUITests : GameFixture
         StartGame();
         Preview.SetHero(MonsterType.Ranged, 2, false, HeroActionType.Idle);
         Host.Step();
-        var previewCamera = Camera.EnabledCameras.Single(c => c.TargetTexture != null);
+        var previewCamera = Camera.EnabledCameras.Single(c => c.TargetTexture == Preview.Texture);
         var main = Camera.Main!;
         bool InPreview(Renderer r) => IsUnder(r.Transform, Preview.Transform);
 

@@ -87,7 +87,7 @@ public class DragAndMergeTests : GameFixture
         Assert.Equal(3, mine.Level);
         Assert.Equal(MeleeDataSheet.Get(3).hp, mine.Hp);
         Assert.Equal(new[] { (MonsterType.Melee, 3, new Vector2Int(1, 1)) }, SavedLineup());
-        Assert.Contains(Messages(LogLevel.Info), m => m.StartsWith("new unit reached"));
+        Assert.True(NewUnitPopup.I!.root!.GameObject.ActiveSelf); // a level reached for the first time is announced
     }
 
     [Fact]

@@ -29,8 +29,11 @@ public abstract class GameFixture : StorageTestBase
 
     protected GameManager Manager => GameManager.I ?? throw new InvalidOperationException("No game manager.");
 
-    /// <summary>Builds the game scene and runs its first frame, as launching the game (with <c>--dev</c>: a developer run) does.</summary>
-    protected void StartGame(bool developer = false)
+    /// <summary>
+    /// Builds the game scene and runs its first frame, as launching the game (with <c>--dev</c>: a developer
+    /// run) does; the first level's tutorial is then ended unless <paramref name="withTutorial"/>.
+    /// </summary>
+    protected void StartGame(bool developer = false, bool withTutorial = false)
     {
         host?.Dispose();
         MergeArena.Services.AnalyticsService.Reset(); // the session's events are kept per process
@@ -41,6 +44,7 @@ public abstract class GameFixture : StorageTestBase
         if (developer) GameScene.Build(ContentLoader.Load(ContentLoader.DefaultDirectory), developer);
         else GameScene.Build();
         host.Step();
+        if (!withTutorial) UIManager.I?.StopTutorial();
         if (PassStartScreens) GetPastLoading();
     }
 

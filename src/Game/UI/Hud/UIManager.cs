@@ -35,6 +35,7 @@ public partial class UIManager : Singleton<UIManager>
     public RectTransform? topUI;
     public Button? startFightBtn;
     public SpawnGroupUI[] spawnGroupUIs = Array.Empty<SpawnGroupUI>();
+    public Button? collectionButton;
     public GameObject? dailyRewardGroup;
     public GameObject? dailyRewardRedDot;
     public GameObject? idleRewardGroup;
@@ -75,7 +76,11 @@ public partial class UIManager : Singleton<UIManager>
         else if (Input.GetKeyDown(Key.Enter) && PopupStack.Topmost is IConfirmablePopup popup) popup.Confirm();
     }
 
-    protected override void OnDestroy() => PopupStack.Clear();
+    protected override void OnDestroy()
+    {
+        PopupStack.Clear();
+        Grabber.lockMove = false; // the switch outlives the scene: a closed tutorial must not lock the next one's units
+    }
 
     private void FitSafeArea()
     {
@@ -104,6 +109,7 @@ public partial class UIManager : Singleton<UIManager>
     /// <summary>The reward buttons' red dots and the idle reward waiting to be claimed.</summary>
     public void RefreshUI()
     {
+        RewardClock.Repair();
         dailyRewardRedDot?.SetActive(DailyReward.I?.CanClaim ?? false);
         idleRewardRedDot?.SetActive(IdleReward.I?.ShowRedDot ?? false);
         if (idleRewardNumber != null && IdleReward.I is { } idle)
@@ -135,9 +141,6 @@ public partial class UIManager : Singleton<UIManager>
     public void HideRemoveAdsButton() => removeAdsButton?.GameObject.SetActive(false);
 
     public void BuyRemoveAdsClick() => AudioManager.PlayClick();
-
-    /// <summary>The first-level hints; not built yet.</summary>
-    public void CheckAndShowTutorial() { }
 
     /// <summary>The video button of the screen: a video pays the price of the dearer level-0 unit.</summary>
     public void ShowInGameRewardVideo()

@@ -226,7 +226,7 @@ public class EndGamePopup : Component, IClosablePopup, IConfirmablePopup
         if (rec.claimIdleRewardTime == 0 && rec.level == IdleReward.SHOW_ON_LEVEL)
         {
             var fresh = UserData.Load();
-            fresh.claimIdleRewardTime = DateTime.UtcNow.AddHours(-1).Ticks;
+            fresh.claimIdleRewardTime = RewardClock.NowTicks - TimeSpan.TicksPerHour;
             fresh.Save();
             ui?.ShowIdleRewardIcon(true);
             ui?.RefreshUI();
