@@ -10,14 +10,16 @@ namespace MergeArena.Autoplay;
 /// </summary>
 /// <remarks>
 /// The policy, each time the board can be changed:
-/// 1. merge every equal pair, dragging onto the unit that stands further back (ranged) or further
-///    forward (melee);
-/// 2. while a cell is free, buy an affordable unit: the cheaper kind, or — with a chance of one in
-///    four, drawn from the seed — the other kind if it is affordable too; then merge again;
+/// 1. while a cell is free, buy: the shop's buy-max unit where it is offered, else a level-0 unit;
+///    of the two kinds the cheaper, or — with a chance of one in four, drawn from the seed — the
+///    other one if it is affordable too;
+/// 2. on a full board, merge the lowest equal pair to make room (dragging onto the unit that stands
+///    further back for ranged, further forward for melee) and buy again;
 /// 3. on a full board with no pair, upgrade the lowest unit with the shop button when affordable;
 /// 4. swap ranged units behind melee ones, then press Fight.
-/// Videos, daily and idle gifts are always declined ("No, thanks", the back key): only the coins a
-/// level pays count.
+/// Merging only for room keeps many bodies on the board: merging every pair at once leaves a few
+/// big units that are overrun by a full formation. Videos, daily and idle gifts are always declined
+/// ("No, thanks", the back key): only the coins a level pays count.
 /// </remarks>
 public sealed class AutoPlayer(GameSession session, int seed)
 {
@@ -44,8 +46,11 @@ public sealed class AutoPlayer(GameSession session, int seed)
         for (int tries = 1; tries <= MAX_TRIES; tries++)
         {
             Arrange();
-            playerPower = Power(enemies: false);
-            enemyPower = Power(enemies: true);
+            if (tries == 1)
+            {
+                playerPower = Power(enemies: false);
+                enemyPower = Power(enemies: true);
+            }
             var (won, seconds) = Fight();
             longestFight = Math.Max(longestFight, seconds);
             DismissResult();
@@ -94,8 +99,8 @@ public sealed class AutoPlayer(GameSession session, int seed)
     {
         for (int guard = 0; guard < 200; guard++)
         {
-            if (MergeOnePair()) continue;
             if (BuyOne()) continue;
+            if (Units(enemies: false).Count >= Cell.AllMyPos.Length && MergeOnePair()) continue;
             break;
         }
         PutRangedBehind();
@@ -104,7 +109,7 @@ public sealed class AutoPlayer(GameSession session, int seed)
     private bool MergeOnePair()
     {
         var mine = Units(enemies: false);
-        foreach (var group in mine.GroupBy(m => (m.Type, m.Level)))
+        foreach (var group in mine.GroupBy(m => (m.Type, m.Level)).OrderBy(g => g.Key.Level))
         {
             if (group.Key.Level >= Manager.monsterResource.Avatars(group.Key.Type).Length - 1) continue; // the top card
             var pair = group.OrderBy(m => Preference(m)).Take(2).ToList();
@@ -130,6 +135,7 @@ public sealed class AutoPlayer(GameSession session, int seed)
             if (affordable && full == upgrades) offers.Add((type, group.shownPrice));
         }
         if (offers.Count == 0) return false;
+        if (!full && BuyMax()) return true;
         offers.Sort((a, b) => a.price.CompareTo(b.price));
         var pick = offers.Count > 1 && random.NextSingle() < OTHER_KIND_CHANCE ? offers[1] : offers[0];
         int before = UserData.Cache.units.Count;
@@ -137,6 +143,24 @@ public sealed class AutoPlayer(GameSession session, int seed)
         Hud.spawnGroupUIs[(int)pick.type].mainButton?.Click();
         session.Step();
         return Coins != coins || UserData.Cache.units.Count != before;
+    }
+
+    /// <summary>The buy-max button of a kind, where the shop offers one: the dearest affordable unit, at once.</summary>
+    private bool BuyMax()
+    {
+        var offered = new List<(MonsterType type, long price)>();
+        foreach (var type in new[] { MonsterType.Melee, MonsterType.Ranged })
+        {
+            var group = Hud.spawnGroupUIs[(int)type];
+            if (group.buyMaxButton?.GameObject.ActiveSelf ?? false) offered.Add((type, group.shownBuyMaxPrice));
+        }
+        if (offered.Count == 0) return false;
+        offered.Sort((a, b) => a.price.CompareTo(b.price));
+        var pick = offered.Count > 1 && random.NextSingle() < OTHER_KIND_CHANCE ? offered[1] : offered[0];
+        long coins = Coins;
+        Hud.spawnGroupUIs[(int)pick.type].buyMaxButton!.Click();
+        session.Step();
+        return Coins != coins;
     }
 
     private void PutRangedBehind()

@@ -34,10 +34,17 @@ public sealed class GameSession : IDisposable
     /// <summary>Game seconds simulated so far.</summary>
     public double GameSeconds => Frames * (double)HeadlessHost.DefaultFrame;
 
+    /// <summary>Runs after every frame (tests watch the fight through it).</summary>
+    public event Action? FrameDone;
+
     public void Step(int frames = 1)
     {
-        Host.Step(frames);
-        Frames += frames;
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Step();
+            Frames++;
+            FrameDone?.Invoke();
+        }
     }
 
     /// <summary>Steps until the condition holds; false if it did not within <paramref name="maxSeconds"/> of game time.</summary>

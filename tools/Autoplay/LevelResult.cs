@@ -5,7 +5,7 @@ namespace MergeArena.Autoplay;
 /// <param name="Tries">Fights until the first win, that one included.</param>
 /// <param name="CoinsBefore">Coins when the level was first laid out.</param>
 /// <param name="CoinsAfter">Coins once the win was paid.</param>
-/// <param name="PlayerPower">The player's strength in the winning fight (see <see cref="AutoPlayer"/>).</param>
+/// <param name="PlayerPower">The player's strength in the level's first fight (see <see cref="AutoPlayer"/>).</param>
 /// <param name="EnemyPower">The formation's strength.</param>
 /// <param name="LongestFightSeconds">The longest of the level's fights, in game seconds.</param>
 /// <param name="GameSeconds">Game time the level took, set-up and result popups included.</param>
