@@ -14,7 +14,9 @@ public static class RecordCheck
         string? complaint = null;
         void OnLogged(LogLevel level, string message)
         {
-            if (level >= LogLevel.Warning && message.StartsWith("The stored record", StringComparison.Ordinal)) complaint ??= message;
+            bool aboutTheRecord = message.StartsWith("The stored record", StringComparison.Ordinal)
+                || message.StartsWith("preferences file", StringComparison.Ordinal);
+            if (level >= LogLevel.Warning && aboutTheRecord) complaint ??= message;
         }
 
         Log.Logged += OnLogged;
