@@ -13,10 +13,10 @@ namespace MergeArena.Autoplay;
 /// 1. while a cell is free, buy: the shop's buy-max unit where it is offered, else a level-0 unit;
 ///    of the two kinds the cheaper, or — with a chance of one in four, drawn from the seed — the
 ///    other one if it is affordable too;
-/// 2. on a full board, merge the lowest equal pair to make room (dragging onto the unit that stands
-///    further back for ranged, further forward for melee) and buy again;
-/// 3. on a full board with no pair, upgrade the lowest unit with the shop button when affordable;
-/// 4. swap ranged units behind melee ones, then press Fight.
+/// 2. on a full board, upgrade the lowest unit with the shop button when affordable; otherwise merge
+///    the lowest equal pair to make room (dragging onto the unit that stands further back for
+///    ranged, further forward for melee) and buy again;
+/// 3. swap ranged units behind melee ones, then press Fight.
 /// Merging only for room keeps many bodies on the board: merging every pair at once leaves a few
 /// big units that are overrun by a full formation. Videos, daily and idle gifts are always declined
 /// ("No, thanks", the back key): only the coins a level pays count.
@@ -136,8 +136,7 @@ public sealed class AutoPlayer(GameSession session, int seed)
         }
         if (offers.Count == 0) return false;
         if (!full && BuyMax()) return true;
-        offers.Sort((a, b) => a.price.CompareTo(b.price));
-        var pick = offers.Count > 1 && random.NextSingle() < OTHER_KIND_CHANCE ? offers[1] : offers[0];
+        var pick = Pick(offers);
         int before = UserData.Cache.units.Count;
         long coins = Coins;
         Hud.spawnGroupUIs[(int)pick.type].mainButton?.Click();
@@ -155,12 +154,18 @@ public sealed class AutoPlayer(GameSession session, int seed)
             if (group.buyMaxButton?.GameObject.ActiveSelf ?? false) offered.Add((type, group.shownBuyMaxPrice));
         }
         if (offered.Count == 0) return false;
-        offered.Sort((a, b) => a.price.CompareTo(b.price));
-        var pick = offered.Count > 1 && random.NextSingle() < OTHER_KIND_CHANCE ? offered[1] : offered[0];
+        var pick = Pick(offered);
         long coins = Coins;
         Hud.spawnGroupUIs[(int)pick.type].buyMaxButton!.Click();
         session.Step();
         return Coins != coins;
+    }
+
+    /// <summary>The cheaper offer, or now and then (by the seed) the dearer one.</summary>
+    private (MonsterType type, long price) Pick(List<(MonsterType type, long price)> offers)
+    {
+        offers.Sort((a, b) => a.price.CompareTo(b.price));
+        return offers.Count > 1 && random.NextSingle() < OTHER_KIND_CHANCE ? offers[1] : offers[0];
     }
 
     private void PutRangedBehind()
