@@ -73,17 +73,13 @@ public sealed class AutoPlayer(GameSession session, int seed)
         if (!ready) throw new AutoplayException($"level {Manager.Level}: the board was not ready in {SETTLE_SECONDS} s");
     }
 
-    /// <summary>The preparation screen is up, the board laid out and the camera at rest.</summary>
+    /// <summary>The preparation screen is up (its shop bar comes back once the board is laid out), no popup over it, the camera at rest.</summary>
     private static bool BoardReady()
     {
-        var manager = Manager;
         var hud = Hud;
-        if (manager.Stage != GameStage.Prepare || PopupStack.Count > 0 || !(hud.bot?.ActiveSelf ?? false)) return false;
+        if (Manager.Stage != GameStage.Prepare || PopupStack.Count > 0 || !(hud.bot?.ActiveSelf ?? false)) return false;
         var camera = Camera.Main;
-        if (camera == null || Vector3.Distance(camera.Transform.Position, hud.camStartPos) > 1e-3f) return false;
-        int levelIndex = Math.Min(manager.levelIndex, manager.levelResource.levels.Length - 1);
-        return Units(enemies: true).Count == manager.levelResource.levels[levelIndex].enemies.Count
-            && Units(enemies: false).Count == UserData.Cache.units.Count;
+        return camera != null && Vector3.Distance(camera.Transform.Position, hud.camStartPos) <= 1e-3f;
     }
 
     /// <summary>Any popup on the preparation screen (new unit, daily gift…) is closed with the back key.</summary>
