@@ -1,6 +1,7 @@
 using MergeArena.Engine;
 using MergeArena.Game;
 using MergeArena.Game.Content;
+using MergeArena.Services;
 using Tovanil;
 
 namespace MergeArena.Autoplay;
@@ -66,6 +67,7 @@ public sealed class GameSession : IDisposable
         host = null;
         LocalData.ResetForTests();
         Preferences.ResetForTests();
+        AnalyticsService.Reset(); // a new process would start a new analytics session
         Start();
     }
 
