@@ -14,6 +14,8 @@ public static class Program
                    R seeded runs of N levels from a fresh record; writes balance.md and balance.png
           soak     --levels N [--seed S]
                    N levels in a row, restarting every 50; checks the record after every save
+          formations --out FILE [--levels N] [--margin M]
+                   writes N enemy formations (200) that leave the player a power margin of M (1.75)
         """;
 
     public static int Main(string[] args)
@@ -27,6 +29,7 @@ public static class Program
                 "play" => PlayVerb.Run(options),
                 "balance" => BalanceVerb.Run(options),
                 "soak" => SoakVerb.Run(options),
+                "formations" => FormationsVerb.Run(options),
                 _ => throw new UsageException($"unknown verb \"{options.Verb}\""),
             };
         }
