@@ -26,8 +26,12 @@ public static class WindowHost
         }
         options ??= new WindowOptions();
         Open(options.Width, options.Height);
+        var window = new DesktopWindow();
         try
         {
+            WindowIcon.Set(options.IconFiles);
+            if (options.RememberPlacement) window.Restore();
+            ShowSplash();
             using var audio = options.Audio ? RaylibAudio.Open() : null;
             SoundManager.UseBackend(audio);
             using var platform = new RaylibPlatform(options.UnlimitedFrameRate);
@@ -35,10 +39,11 @@ public static class WindowHost
             try
             {
                 buildScene();
-                RunFrames(host, options);
+                RunFrames(host, platform, window, options);
             }
             finally
             {
+                if (options.RememberPlacement) window.Remember();
                 host.Shutdown();
             }
         }
@@ -63,27 +68,35 @@ public static class WindowHost
                 "On a machine without a screen, run it under xvfb-run.");
         // Escape is the game's back key, not a way to close the window
         Raylib.SetExitKey(KeyboardKey.Null);
-        ShowSplash(width, height);
     }
 
     /// <summary>Shows the title at once, so the window is never blank while the game finishes loading.</summary>
-    private static void ShowSplash(int width, int height)
+    private static void ShowSplash()
     {
-        const int fontSize = 40;
+        const float fontSize = 44;
+        using var font = new BundledFont();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(159, 216, 245, 255));
-        int textWidth = Raylib.MeasureText(Title, fontSize);
-        Raylib.DrawText(Title, (width - textWidth) / 2, height / 2 - fontSize, fontSize, new Raylib_cs.Color(35, 33, 46, 255));
+        var size = Raylib.MeasureTextEx(font.Font, Title, fontSize, 0);
+        var at = new System.Numerics.Vector2((width - size.X) / 2, height / 2 - size.Y);
+        Raylib.DrawTextEx(font.Font, Title, at, fontSize, 0, new Raylib_cs.Color(35, 33, 46, 255));
         Raylib.EndDrawing();
         FirstFrameShownAt = DateTime.Now;
     }
 
-    private static void RunFrames(GameHost host, WindowOptions options)
+    private static void RunFrames(GameHost host, RaylibPlatform platform, DesktopWindow window, WindowOptions options)
     {
         for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
+            if (platform.FullscreenRequested)
+            {
+                platform.FullscreenRequested = false;
+                window.ToggleFullscreen();
+            }
             host.RunFrame(Raylib.GetFrameTime());
             SoundManager.Update();
+            if (options.RememberPlacement && frame % DesktopWindow.REMEMBER_EVERY_FRAMES == 0) window.Remember();
             if (options.ScreenshotPath != null && frame == options.ScreenshotAfterFrames)
             {
                 Screenshot.Save(options.ScreenshotPath);

@@ -217,4 +217,17 @@ public class EndGamePopupTests : HudFixture
 
         Assert.False(Popup.IsOpen);
     }
+
+    [Fact]
+    public void The_confirm_key_presses_the_claim_button_once_it_is_offered()
+    {
+        StartGame();
+        FinishFight(win: true);
+        Assert.True(Host.RunUntil(() => Shown(Popup.claimButton), 5f));
+
+        Host.PressKey(Key.Enter);
+
+        Assert.Equal("REWARD VIDEO NOT AVAILABLE", Ui.toastText!.Text); // the claim's own answer without a video
+        Assert.True(Popup.IsOpen);
+    }
 }

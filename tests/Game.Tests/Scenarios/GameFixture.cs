@@ -12,13 +12,14 @@ public abstract class GameFixture : StorageTestBase
     protected HeadlessHost Host => host ?? throw new InvalidOperationException("Start the game first.");
     protected GameManager Manager => GameManager.I ?? throw new InvalidOperationException("No game manager.");
 
-    /// <summary>Builds the game scene and runs its first frame, as launching the game does.</summary>
-    protected void StartGame()
+    /// <summary>Builds the game scene and runs its first frame, as launching the game (with <c>--dev</c>: a developer run) does.</summary>
+    protected void StartGame(bool developer = false)
     {
         host?.Dispose();
         MergeArena.Services.AnalyticsService.Reset(); // the session's events are kept per process
         host = new HeadlessHost();
-        GameScene.Build();
+        if (developer) GameScene.Build(ContentLoader.Load(ContentLoader.DefaultDirectory), developer);
+        else GameScene.Build();
         host.Step();
     }
 

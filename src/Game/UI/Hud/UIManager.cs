@@ -23,6 +23,8 @@ public partial class UIManager : Singleton<UIManager>
     public GameObject? bot;
     public EndGamePopup? endGamePopup;
     public UiText? toastText;
+    /// <summary>The plate behind the toast's text; it moves, fades and sizes itself with the text.</summary>
+    public Image? toastPlate;
     public Button? removeAdsButton;
     public Button? showBossButton;
     public GameObject? showBossButtonContainer;
@@ -66,9 +68,10 @@ public partial class UIManager : Singleton<UIManager>
 
     protected override void Update()
     {
-        // Escape is the back key; Space presses the fight button while it can be pressed
+        // Escape is the back key and Enter confirms the topmost popup; the other keys reach the screen only while no popup is open
         if (Input.GetKeyDown(Key.Escape)) PopupStack.CloseTopmost();
-        else if (Input.GetKeyDown(Key.Space) && PopupStack.Count == 0) startFightBtn?.Click();
+        else if (PopupStack.Count == 0) PressKeyedButtons();
+        else if (Input.GetKeyDown(Key.Enter) && PopupStack.Topmost is IConfirmablePopup popup) popup.Confirm();
     }
 
     protected override void OnDestroy() => PopupStack.Clear();
