@@ -17,6 +17,7 @@ namespace MergeArena.Autoplay;
 ///    the lowest equal pair to make room (dragging onto the unit that stands further back for
 ///    ranged, further forward for melee) and buy again;
 /// 3. swap ranged units behind melee ones, then press Fight.
+/// On the first level the tutorial's hands are followed first: the shop button it shows, then the merge.
 /// Merging only for room keeps many bodies on the board: merging every pair at once leaves a few
 /// big units that are overrun by a full formation. Videos, daily and idle gifts are always declined
 /// ("No, thanks", the back key): only the coins a level pays count.
@@ -93,6 +94,7 @@ public sealed class AutoPlayer(GameSession session, int seed)
 
     private void Arrange()
     {
+        FollowTutorial();
         for (int guard = 0; guard < 200; guard++)
         {
             if (BuyOne()) continue;
@@ -101,6 +103,23 @@ public sealed class AutoPlayer(GameSession session, int seed)
         }
         PutRangedBehind();
     }
+
+    /// <summary>The first level's walk-through, done as its hands show: the one shop button shown, then the merge, until Fight shows.</summary>
+    private void FollowTutorial()
+    {
+        for (int guard = 0; guard < 20 && Hud.TutorialRunning && !Shown(Hud.startFightBtn); guard++)
+        {
+            if (Hud.dragTutorial?.ActiveSelf ?? false)
+            {
+                if (!MergeOnePair()) return;
+            }
+            else if (Hud.spawnGroupUIs.Select(g => g.mainButton).FirstOrDefault(Shown) is { } button) button.Click();
+            else return;
+            session.Step();
+        }
+    }
+
+    private static bool Shown(Component? c) => c != null && c.GameObject.ActiveInHierarchy;
 
     private bool MergeOnePair()
     {
