@@ -6,6 +6,9 @@ namespace MergeArena.Engine.RaylibBackend;
 /// <summary>Opens the game window, runs a scene in it frame by frame until it is closed, and closes it.</summary>
 public static class WindowHost
 {
+    /// <summary>How long the loop sleeps between polls of a minimised window.</summary>
+    public const int MinimizedPollMilliseconds = 50;
+
     /// <summary>When the window first showed a picture (the splash drawn as soon as it opens).</summary>
     public static DateTime FirstFrameShownAt { get; private set; }
 
@@ -57,7 +60,8 @@ public static class WindowHost
             throw new WindowUnavailableException($"The game window could not be opened: {problem}. On a machine without a screen, run it under xvfb-run.");
         RaylibLog.Install();
         // no vsync: SetTargetFPS paces the frames, and benchmarks can lift the cap
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // keep the loop running while minimised, so the game hears of its pause and resume
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Look.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException(
@@ -86,6 +90,12 @@ public static class WindowHost
     {
         for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
+            if (Raylib.IsWindowMinimized())
+            {
+                WaitMinimized(host, options);
+                frame--;
+                continue;
+            }
             if (platform.FullscreenRequested)
             {
                 platform.FullscreenRequested = false;
@@ -100,6 +110,15 @@ public static class WindowHost
             }
             if (options.AfterFrame != null && !options.AfterFrame(frame)) return;
         }
+    }
+
+    /// <summary>One poll of a minimised window: the pause hook once, no drawing, then a sleep so the process stays idle.</summary>
+    private static void WaitMinimized(GameHost host, WindowOptions options)
+    {
+        host.SyncPause();
+        options.WhileMinimized?.Invoke();
+        Thread.Sleep(MinimizedPollMilliseconds);
+        Raylib.PollInputEvents();
     }
 }
 

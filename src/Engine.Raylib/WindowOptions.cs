@@ -32,4 +32,7 @@ public sealed class WindowOptions
 
     /// <summary>Called after every frame with its number (from 1); returning false closes the window.</summary>
     public Func<int, bool>? AfterFrame { get; init; }
+
+    /// <summary>Called on every poll while the window is minimised (no frame runs then).</summary>
+    public Action? WhileMinimized { get; init; }
 }

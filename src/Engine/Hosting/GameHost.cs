@@ -38,11 +38,7 @@ public sealed class GameHost
     public void RunFrame(float realDelta)
     {
         Activate();
-        if (platform.IsMinimized != state.IsPaused)
-        {
-            state.IsPaused = platform.IsMinimized;
-            Scene.BroadcastPause(state.IsPaused);
-        }
+        SyncPause();
         state.Clock.Advance(realDelta);
         platform.PollInput();
 
@@ -65,6 +61,15 @@ public sealed class GameHost
         Scene.RunDeferredDestruction();
         platform.Render(Scene);
         SoundManager.Update();
+    }
+
+    /// <summary>Raises the scene's pause or resume hook once when the window was minimised or restored since the last call.</summary>
+    public void SyncPause()
+    {
+        if (platform.IsMinimized == state.IsPaused) return;
+        Activate();
+        state.IsPaused = platform.IsMinimized;
+        Scene.BroadcastPause(state.IsPaused);
     }
 
     /// <summary>Destroys everything in the scene and detaches the host from the engine.</summary>

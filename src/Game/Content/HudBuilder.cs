@@ -49,9 +49,9 @@ public static class HudBuilder
         var root = canvas.Rect;
         ui.camOffsetPos = FightCameraOffset;
         ui.camOffsetRot = FightCameraTurn;
-        ui.earnCoinFx = new GameObject(canvas.GameObject.Scene, "EarnCoinFx", canvas.Transform).AddComponent<EarnCoinFx>();
 
         BuildTop(ui, root, content.Scenery);
+        ui.earnCoinFx = CoinFlyBuilder.Build(ui.coinContainer);
         BuildBottom(ui, root, units);
         ui.toastText = ToastBuilder.Build(ui);
         return ui;
@@ -124,6 +124,8 @@ public static class HudBuilder
         ui.showBossButtonContainer = bossGroup.GameObject;
         (ui.showBossButton, _) = SideButton(bossGroup, "BossButton", new Vector2(0.5f), Vector2.Zero, Color.FromHex("#C0392B"), ImageShape.Lock, "BOSS", ui.ShowBossPopup, new Vector2(0.5f));
 
+        (ui.collectionButton, _) = SideButton(top, "CollectionButton", Vector2.One, new Vector2(-MARGIN, -TOP_HEIGHT - 30 - SIDE_BUTTON - 10), Color.FromHex("#7E57C2"),
+            ImageShape.Cards, "CARDS", () => CardPopup.I?.ShowPopup());
         var (video, _) = SideButton(top, "RewardVideo", Vector2.One, new Vector2(-MARGIN, -TOP_HEIGHT - 10), Color.FromHex("#E84A5F"), ImageShape.Video, "FREE", ui.ShowInGameRewardVideo);
         Icon(video.Rect, "Coin", ImageShape.Coin, new Vector2(1, 1), new Vector2(-6, -6), 44, Vector2.One);
     }
@@ -140,6 +142,7 @@ public static class HudBuilder
     {
         var bot = Band(root, "Bot", false, BOTTOM_HEIGHT);
         ui.bot = bot.GameObject;
+        bot.GameObject.AddComponent<BannerSpace>();
         ui.spawnGroupUIs =
         [
             ShopGroup(bot, MonsterType.Melee, "MELEE", meleeColor, units.meleeAvatars, ui.OnMeleeClick),

@@ -42,8 +42,8 @@ public static class PreviewBuilder
 
         var preview = new GameObject(nameof(Hero3DOnUI), stage.Transform).AddComponent<Hero3DOnUI>();
         preview.Texture = camera.TargetTexture;
-        preview.arrMeleeAC = Models(preview, units.For(MonsterType.Melee).Select(UnitModelBuilder.Build).ToArray());
-        preview.arrRangedAC = Models(preview, units.For(MonsterType.Ranged).Select(UnitModelBuilder.Build).ToArray());
+        preview.arrMeleeAC = Models(preview, units.For(MonsterType.Melee).Select(level => UnitModelBuilder.Build(level)).ToArray());
+        preview.arrRangedAC = Models(preview, units.For(MonsterType.Ranged).Select(level => UnitModelBuilder.Build(level)).ToArray());
         return preview;
     }
 

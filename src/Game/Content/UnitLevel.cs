@@ -3,8 +3,8 @@ using MergeArena.Engine;
 namespace MergeArena.Game;
 
 /// <summary>
-/// One unit level as the game uses it, checked at load: its look, what it does and its stats.
-/// Read-only; the model builder and the units interpret it.
+/// One unit level as the game uses it, checked at load: its look and what it does. Read-only; the
+/// model builder interprets it. Its stats stay in the stats tables, which a stored override may replace.
 /// </summary>
 public sealed record UnitLevel(
     MonsterType Kind,
@@ -15,14 +15,12 @@ public sealed record UnitLevel(
     UnitControl Controller,
     string AttackSound,
     string SkillSound,
-    ProjectileKind Projectile,
-    long Hp,
-    int Damage)
+    ProjectileKind Projectile)
 {
     public bool HasGear(string name) => Gear.Contains(name);
 }
 
-/// <summary>Every unit level of every kind, as loaded from units.json and stats.json; the game scene holds it.</summary>
+/// <summary>Every unit level of every kind, as loaded from units.json.</summary>
 public sealed class UnitCatalogue(IReadOnlyDictionary<MonsterType, IReadOnlyList<UnitLevel>> levels)
 {
     /// <summary>The levels of <paramref name="kind"/>, from 0.</summary>
@@ -37,9 +35,4 @@ public sealed class UnitCatalogue(IReadOnlyDictionary<MonsterType, IReadOnlyList
             throw new KeyNotFoundException($"{kind} units have no level {level}; they have levels 0 to {rows.Count - 1}");
         return rows[level];
     }
-
-    /// <summary>The catalogue of <paramref name="scene"/>.</summary>
-    /// <exception cref="InvalidOperationException">The scene was built without unit data.</exception>
-    public static UnitCatalogue Of(Scene scene)
-        => scene.Services.Get<UnitCatalogue>() ?? throw new InvalidOperationException("The scene holds no unit data.");
 }

@@ -62,8 +62,8 @@ public static class UnitModelBuilder
         public (Transform hand, Transform arm, Collider collider, HandBullet bullet)? LongArm { get; set; }
     }
 
-    /// <summary>The template of one level's model with its animations and controller.</summary>
-    public static Template Build(UnitLevel unit)
+    /// <summary>The template of one level's model with its animations and controller, <paramref name="size"/> times the usual height.</summary>
+    public static Template Build(UnitLevel unit, float size = 1f)
     {
         var (type, body, accent) = (unit.Kind, unit.Body, unit.Accent);
         bool isMelee = type == MonsterType.Melee;
@@ -72,7 +72,7 @@ public static class UnitModelBuilder
             var root = new GameObject($"{type}Model{unit.Level}", parent);
             // the parts are laid out 1.6 tall; the frame brings a level-0 unit to about a cell's height
             var frame = Pivot(root.Transform, "Frame", Vector3.Zero);
-            frame.LocalScale = new Vector3(MODEL_SIZE);
+            frame.LocalScale = new Vector3(MODEL_SIZE * size);
             var bodyT = new GameObject("Body", frame).Transform;
             var shoulderY = isMelee ? 1.02f : 0.98f;
             var shoulderX = isMelee ? 0.41f : 0.3f;

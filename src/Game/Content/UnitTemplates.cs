@@ -11,7 +11,7 @@ public static class UnitTemplates
     /// <summary>The template of a unit of <paramref name="type"/> with one model per entry of <paramref name="levels"/>.</summary>
     public static Template Build(MonsterType type, IReadOnlyList<UnitLevel> levels)
     {
-        var models = levels.Select(UnitModelBuilder.Build).ToArray();
+        var models = levels.Select(level => UnitModelBuilder.Build(level)).ToArray();
         Template[] projectiles = type == MonsterType.Ranged ? levels.Select(level => ProjectileTemplates.For(level.Projectile)).ToArray() : [];
         return new Template(type.ToString(), parent =>
         {

@@ -29,7 +29,7 @@ public sealed class Board : Component
     public static Board Of(Scene scene)
     {
         var board = scene.Services.Get<Board>();
-        if (board != null) return board;
+        if (board.Alive()) return board!;
         // registered at once: the first unit may wake inside a template build, before this component does
         board = new GameObject(scene, "Board").AddComponent<Board>();
         scene.Services.Set(board);

@@ -121,7 +121,7 @@ public class GameManager : Singleton<GameManager>
             }
             else
             {
-                Log.Error("Spawn hero on Enemy zone");
+                Log.Error($"A saved {unit.type} unit of level {(long)unit.level + 1} stands in the enemy half at ({unit.xzPos.x}, {unit.xzPos.y}); it is put on a free cell of the player's half");
                 var free = new List<Vector2Int>(Cell.AllMyPos);
                 foreach (var named in rec.units) free.Remove(named.xzPos);
                 if (free.Count > 0) SpawnMonster(unit.type, free[0], unit.level, false);

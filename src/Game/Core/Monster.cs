@@ -85,7 +85,7 @@ public abstract class Monster : Component
     {
         if (level < 0 || level >= arrActionControllerPrefab.Length)
         {
-            Log.Error("Max level");
+            Log.Error($"{(IsEnemy ? "An enemy" : "A player's")} {Type} unit cannot take level {(long)level + 1}: its looks go from level 1 to {arrActionControllerPrefab.Length}");
             return false;
         }
         if (AC.Alive()) Destroy(AC!.GameObject);
@@ -101,9 +101,8 @@ public abstract class Monster : Component
         AC.monster = this;
         Level = level;
         if (levelText != null) levelText.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
-        var stats = UnitCatalogue.Of(GameObject.Scene).Level(Type, level);
-        Damage = stats.Damage;
-        Hp = maxHp = stats.Hp;
+        (Hp, Damage) = UnitStats.Of(Type, level);
+        maxHp = Hp;
         return true;
     }
 

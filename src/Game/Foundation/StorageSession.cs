@@ -4,7 +4,7 @@ namespace Tovanil;
 
 /// <summary>
 /// What the storage remembers while one game runs: decrypted bytes, the device tag, the keys already
-/// checked and the unreadable texts already kept, and the current instance of every record type.
+/// checked and the unreadable texts already reported, and the current instance of every record type.
 /// The running scene owns one, so a new scene reads everything afresh; outside a scene (tools,
 /// storage checks) one session stands for the process.
 /// </summary>
@@ -18,8 +18,8 @@ internal sealed class StorageSession
     /// <summary>Keys whose stored text was checked for readability (before a save overwrites it).</summary>
     public readonly HashSet<string> CheckedKeys = new();
 
-    /// <summary>"key\ntext" of every unreadable text already kept.</summary>
-    public readonly HashSet<string> KeptTexts = new();
+    /// <summary>"key\ntext" of every unreadable text already reported.</summary>
+    public readonly HashSet<string> ReportedTexts = new();
 
     /// <summary>Record type → its current instance.</summary>
     public readonly Dictionary<Type, object> Records = new();
@@ -35,7 +35,7 @@ internal sealed class StorageSession
         Bytes.Clear();
         Uid = null;
         CheckedKeys.Clear();
-        KeptTexts.Clear();
+        ReportedTexts.Clear();
         if (!keepRecords) Records.Clear();
     }
 }

@@ -69,6 +69,14 @@ public class ContentValidationTests
         { "units.json", RangedActs("{'level': 0, 'controller': 'hero', 'attackSound': 'bow_shot', 'skillSound': 'skill_cast', 'projectile': 7}"), "units.json: behaviour ranged 1: unknown projectile 7" },
         { "units.json", RangedActs("{'level': 0, 'controller': 'generic', 'attackSound': 'bow_shot', 'skillSound': '', 'projectile': 'arrow'}"), "units.json: behaviour ranged 1: the generic controller plays no attackSound; leave it empty" },
         { "scenery.json", Prop("#123456", "[1, 1, 1]").Replace("'cube'", "9"), "scenery.json: maps variant 2 (desert), prop 1: shape 9 is not one of cube, sphere, cylinder, cone" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("'type': 'ranged'", "'type': 'melee'"), "bosses.json: there is no Ranged boss" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("'type': 'ranged'", "'type': 'wizard'"), "bosses.json: Error converting value \"wizard\"" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("'BossRanger'", "'BossMelee'"), "bosses.json: boss 2: needs a name of its own" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("['bow']", "['longArm']"), "bosses.json: boss 2: gear 'longArm' cannot be worn by a boss" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("'size': 1.5, 'speed': 1, 'attackRange': 1, 'controller': 'hero', 'attackSound': 'bow_shot'", "'size': 1.0, 'speed': 1, 'attackRange': 1, 'controller': 'hero', 'attackSound': 'bow_shot'"), "bosses.json: boss 2: size 1 is outside 1.2 to 3" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("'speed': 1,", "'speed': 0,"), "bosses.json: boss 1: speed and attackRange must be positive" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("'type': 'ranged'", "'type': 5"), "bosses.json: boss 2: unknown type 5" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("'controller': 'hero', 'attackSound': 'bow_shot', 'skillSound': 'skill_cast'", "'controller': 'generic', 'attackSound': 'bow_shot', 'skillSound': ''"), "bosses.json: boss 2: the generic controller plays no attackSound" },
     };
 
     [Theory]
@@ -88,6 +96,7 @@ public class ContentValidationTests
     [InlineData("levels.json")]
     [InlineData("scenery.json")]
     [InlineData("units.json")]
+    [InlineData("bosses.json")]
     public void A_missing_file_is_named(string fileName)
     {
         using var fixture = new ContentFixture();

@@ -35,16 +35,17 @@ public sealed class UnitModelTests : IDisposable
     }
 
     [Fact]
-    public void A_unit_takes_its_stats_from_the_data_of_its_scene()
+    public void A_unit_takes_its_stats_from_the_stats_tables_of_its_own_scene()
     {
-        var units = Load(ContentFixture.UNITS);
-        host.Scene.Services.Set(units);
+        var content = ContentLoader.Load(files.Directory);
+        Deserializer.Deserialize(content.Stats); // as the game manager does as it wakes
 
-        var unit = UnitTemplates.Build(MonsterType.Melee, units.For(MonsterType.Melee)).Instantiate<Monster>();
+        var unit = UnitTemplates.Build(MonsterType.Melee, content.Units.For(MonsterType.Melee)).Instantiate<Monster>();
         unit.Init(1, isEnemy: false);
 
         Assert.Equal((200L, 40), (unit.Hp, unit.Damage)); // the fixture's stats.json, melee level 1
-        Assert.Throws<KeyNotFoundException>(() => units.Level(MonsterType.Melee, 2));
+        using var other = new HeadlessHost();
+        Assert.Empty(MeleeDataSheet.GetDictionary()); // another scene has tables of its own
     }
 
     public void Dispose()

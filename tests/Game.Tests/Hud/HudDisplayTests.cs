@@ -109,7 +109,7 @@ public sealed class HudDisplayTests : HudFixture
         Store(r => r.level = storedLevel);
         RestartGame();
 
-        Assert.Equal($"{storedLevel + 1}/45", Ui.levelText!.Text);
+        Assert.Equal($"{storedLevel + 1}/{Manager.levelResource.levels.Length}", Ui.levelText!.Text);
         Assert.Equal(daily, Ui.dailyRewardGroup!.ActiveInHierarchy);
         Assert.Equal(idle, Ui.idleRewardGroup!.ActiveInHierarchy);
         Assert.False(Ui.removeAdsButton!.GameObject.ActiveSelf);

@@ -87,7 +87,7 @@ public class DragAndMergeTests : GameFixture
         Assert.Equal(3, mine.Level);
         Assert.Equal(MeleeDataSheet.Get(3).hp, mine.Hp);
         Assert.Equal(new[] { (MonsterType.Melee, 3, new Vector2Int(1, 1)) }, SavedLineup());
-        Assert.Contains(Messages(LogLevel.Info), m => m.StartsWith("new unit reached"));
+        Assert.True(NewUnitPopup.I!.root!.GameObject.ActiveSelf); // a level reached for the first time is announced
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class DragAndMergeTests : GameFixture
 
         Drag(new Vector2Int(0, 0), new Vector2Int(1, 1));
 
-        Assert.Contains("Max level", Messages(LogLevel.Error));
+        Assert.Contains(Messages(LogLevel.Error), m => m.StartsWith($"A player's Melee unit cannot take level {top + 2}"));
         Assert.Equal(top, At(new Vector2Int(0, 0)).Level);
         Assert.Equal(top, At(new Vector2Int(1, 1)).Level);
         Assert.Equal(2, Units(enemies: false).Count);

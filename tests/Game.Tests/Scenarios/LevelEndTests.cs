@@ -27,6 +27,7 @@ public class LevelEndTests : GameFixture
 
         Assert.Equal(GameStage.End, Manager.Stage);
         Assert.Equal(coinsBefore + reward, UserData.Load().coin);
+        Host.Step(); // queued events reach the service one a frame
         var (name, parameters) = AnalyticsService.Events[^1];
         Assert.Equal("win", name);
         Assert.Equal(new[] { ("level", (object)3L), ("adsCount", 4L) }, parameters.Select(p => (p.Name, p.Value)));

@@ -155,7 +155,7 @@ public class EndGamePopup : Component, IClosablePopup, IConfirmablePopup
         z2 = SegmentAt(p, arrXReward.Length);
         if (z2 == z2Old) return;
         z2Old = z2;
-        xReward = reward * MultiplierAt(z2);
+        xReward = SaturatingMath.Multiply(reward, MultiplierAt(z2), "The multiplied level reward");
         if (videoRewardNumber != null) videoRewardNumber.Text = Utils.NumberToKMB(xReward);
     }
 
@@ -189,7 +189,7 @@ public class EndGamePopup : Component, IClosablePopup, IConfirmablePopup
         if (videoPaid) return;
         videoPaid = true;
         var rec = UserData.Load();
-        rec.coin += xReward - reward;
+        rec.coin = SaturatingMath.Add(rec.coin, xReward - reward, "The player's coins");
         rec.Save();
         Hide();
     }
@@ -226,7 +226,7 @@ public class EndGamePopup : Component, IClosablePopup, IConfirmablePopup
         if (rec.claimIdleRewardTime == 0 && rec.level == IdleReward.SHOW_ON_LEVEL)
         {
             var fresh = UserData.Load();
-            fresh.claimIdleRewardTime = DateTime.UtcNow.AddHours(-1).Ticks;
+            fresh.claimIdleRewardTime = RewardClock.NowTicks - TimeSpan.TicksPerHour;
             fresh.Save();
             ui?.ShowIdleRewardIcon(true);
             ui?.RefreshUI();
