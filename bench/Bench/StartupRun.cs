@@ -47,6 +47,7 @@ public static class StartupRun
             var loading = GameScene.BeginLoading();
             WindowHost.Run(() => GameScene.Build(loading), new WindowOptions
             {
+                Look = GameWindowLook.Look,
                 AfterFrame = _ =>
                 {
                     elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;

@@ -33,6 +33,7 @@ public static class Program
             if (options.PhotographFolder is { } folder) Photograph(loading, folder);
             else WindowHost.Run(() => GameScene.Build(loading, options.Developer), new WindowOptions
             {
+                Look = GameWindowLook.Look,
                 RememberPlacement = true,
                 IconFiles = [.. new[] { 256, 64, 32 }.Select(size => Path.Combine(AppContext.BaseDirectory, "Icon", $"icon-{size}.png"))],
             });

@@ -43,7 +43,7 @@ internal static class StartupScreens
     {
         try
         {
-            MessageScreen.Show(title, paragraphs, closeAfter);
+            MessageScreen.Show(title, paragraphs, closeAfter, new WindowOptions { Look = GameWindowLook.Look });
         }
         catch (WindowUnavailableException e)
         {

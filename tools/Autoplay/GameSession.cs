@@ -66,7 +66,7 @@ public sealed class GameSession : IDisposable
         host?.Dispose();
         host = null;
         LocalData.ResetForTests();
-        Preferences.ResetForTests();
+        Preferences.Reload();
         AnalyticsService.Reset(); // a new process would start a new analytics session
         Start();
     }
@@ -107,6 +107,6 @@ public sealed class GameSession : IDisposable
         host?.Dispose();
         host = null;
         LocalData.ResetForTests();
-        Preferences.ResetForTests();
+        Preferences.Reload();
     }
 }

@@ -22,7 +22,7 @@ public static class RecordCheck
         Log.Logged += OnLogged;
         try
         {
-            Preferences.ResetForTests();
+            Preferences.Reload();
             LocalData.ResetForTests(keepRecords: true);
             var stored = LocalData.Load<UserData>(true);
             if (complaint != null) throw new RecordException(complaint);

@@ -17,7 +17,7 @@ public static class BossTemplates
     /// <summary>The boss's model alone (for the preview and the photographer).</summary>
     public static Template Model(BossLook look)
     {
-        var body = UnitModelBuilder.Build(look.type, look.AsUnitLook(), look.size);
+        var body = UnitModelBuilder.Build(look.AsUnitLevel(), look.size);
         return new Template(look.name + " model", parent =>
         {
             var model = body.Instantiate(parent);

@@ -61,12 +61,11 @@ public abstract class GameFixture : StorageTestBase
         Host.Step();
     }
 
-    /// <summary>Closes the game and opens it again on the same data folder, as a returning player.</summary>
+    /// <summary>Closes the game and opens it again on the same data folder, as a returning player: the new scene reads everything afresh.</summary>
     protected void RestartGame()
     {
         host?.Dispose();
         host = null;
-        Restart();
         StartGame();
     }
 

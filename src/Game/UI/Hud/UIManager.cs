@@ -147,7 +147,7 @@ public partial class UIManager : Singleton<UIManager>
     {
         AudioManager.PlayClick();
         if (!(AdsManager.I?.ShowRewardedAd(OnRewardVideoCompleted, "InGameButton") ?? false))
-            ShowToastText("REWARD VIDEO NOT AVAILABLE");
+            ShowToastText(NO_VIDEO);
     }
 
     public void OnRewardVideoCompleted()

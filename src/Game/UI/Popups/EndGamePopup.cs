@@ -181,7 +181,7 @@ public class EndGamePopup : Component, IClosablePopup, IConfirmablePopup
         showVideoClicked = true;
         var ads = AdsManager.I;
         bool started = ads != null && ads.ShowRewardedAd(OnVideoCompleted, "EndGameXCoin", new AnalyticsParameter("isWin", isWin ? 1L : 0L));
-        if (!started) UIManager.I?.ShowToastText("REWARD VIDEO NOT AVAILABLE");
+        if (!started) UIManager.I?.ShowToastText(UIManager.NO_VIDEO);
     }
 
     private void OnVideoCompleted()
