@@ -1,5 +1,3 @@
-using MergeArena.Game.Content;
-
 namespace MergeArena.Bench;
 
 /// <summary>

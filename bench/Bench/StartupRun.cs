@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using MergeArena.Engine.RaylibBackend;
-using MergeArena.Game.Content;
 
 namespace MergeArena.Bench;
 

@@ -1,7 +1,5 @@
 using MergeArena.Engine;
 using MergeArena.Engine.RaylibBackend;
-using MergeArena.Game;
-using MergeArena.Game.Content;
 
 namespace MergeArena.App;
 
@@ -56,7 +54,7 @@ public static class Program
     }
 
     /// <summary>Writes a picture of every unit level and every boss into <paramref name="folder"/>, then closes the window.</summary>
-    private static void Photograph(Task<Game.GameContent> loading, string folder)
+    private static void Photograph(Task<GameContent> loading, string folder)
     {
         bool finished = false;
         WindowHost.Run(

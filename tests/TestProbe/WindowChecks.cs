@@ -1,8 +1,6 @@
 using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.RaylibBackend;
-using MergeArena.Game;
-using MergeArena.Game.Content;
 
 namespace MergeArena.TestProbe;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using MergeArena.Game;
 
 namespace MergeArena.Autoplay;
 

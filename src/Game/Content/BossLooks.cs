@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>The bosses, in boss-id order: each is built on a unit body, bigger and darker.</summary>
 public sealed class BossLooks

@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>Checks the bosses: one of each kind at least, known gear and colours, and a size that makes them tower over the units.</summary>
 internal static class BossLooksValidator

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>
 /// The boss templates: a unit body of the boss's kind, built bigger, with glowing eyes and spiked

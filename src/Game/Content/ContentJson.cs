@@ -4,7 +4,7 @@ using Newtonsoft.Json.Converters;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>
 /// Reads one data file strictly: every field must be present, unknown fields and nulls are

@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>Reads and validates the game's data files once at start.</summary>
 public static class ContentLoader

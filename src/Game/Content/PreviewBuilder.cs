@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>
 /// Builds the unit preview of the popups: a stage away from the board with its own camera, which

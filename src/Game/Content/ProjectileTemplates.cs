@@ -1,8 +1,8 @@
 using System.Numerics;
 using MergeArena.Engine;
-using static MergeArena.Game.UnitModelBuilder;
+using static MergeArena.Game.Content.UnitModelBuilder;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>
 /// What ranged units throw: arrow, stone, lightning ball, fire arrow (units.json says which level

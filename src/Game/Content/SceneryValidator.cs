@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>Checks that both scenery sets can change every few levels and that their colours and props are usable.</summary>
 internal static class SceneryValidator

@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>What each unit level does in a fight, per kind: the "behaviour" block of units.json.</summary>
 public sealed class UnitBehaviours

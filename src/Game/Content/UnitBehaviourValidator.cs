@@ -1,7 +1,7 @@
 using MergeArena.Engine;
 using MergeArena.Game.Content.Sounds;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>
 /// Checks the behaviour block of units.json against the looks, and joins both into the read-only

@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>
 /// One unit level as the game uses it, checked at load: its look and what it does. Read-only; the

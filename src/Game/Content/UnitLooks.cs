@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>The shape of units.json: how each unit level looks and, in its behaviour block, what it does.</summary>
 public sealed class UnitLooks

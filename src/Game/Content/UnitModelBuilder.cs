@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>
 /// Builds a unit's model from primitives as its <see cref="UnitLevel"/> says: a body per kind, its

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>The two unit templates: a unit with its health bar, level badge, side marking and one model per level.</summary>
 public static class UnitTemplates

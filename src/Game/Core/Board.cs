@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>
 /// The units of one scene, both sides, in order of creation: who stands on a cell, who is the nearest

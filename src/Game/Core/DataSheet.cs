@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>
 /// One row of a per-level stats table. Each closed type (<typeparamref name="TRow"/>) has its own

@@ -5,7 +5,7 @@ using MergeArena.Engine;
 using MergeArena.Services;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>
 /// Runs the game: lays out each level (scenery, enemies, the player's units), places bought units,

@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>The names of the game's object pools.</summary>
 public static class GamePools

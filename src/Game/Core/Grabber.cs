@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>
 /// Lets the player pick up one of their units with the pointer, drag it over the board with a

@@ -4,7 +4,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>
 /// Base of every unit on the board, the player's and the enemy's. A unit knows its level, side and

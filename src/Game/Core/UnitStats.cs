@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>
 /// A unit's stats by kind and level, from the running scene's stats tables (the shipped ones or the

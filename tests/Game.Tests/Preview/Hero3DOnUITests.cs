@@ -1,6 +1,5 @@
 using System.Numerics;
 using MergeArena.Engine;
-using MergeArena.Game.Content;
 using MergeArena.Game.Tests.Scenarios;
 
 namespace MergeArena.Game.Tests.Preview;

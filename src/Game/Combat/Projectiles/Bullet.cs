@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Projectiles;
 
 /// <summary>
 /// Base of everything a ranged unit throws. A projectile is launched once, flies by itself, damages

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Projectiles;
 
 /// <summary>
 /// A burning arrow lobbed in an arc from the ground under its launch point to the ground under its

@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>A popup that the back key (Escape) can close.</summary>
 public interface IClosablePopup

@@ -3,7 +3,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 // coins, toasts and the level bar
 public partial class UIManager

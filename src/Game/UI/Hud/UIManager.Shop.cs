@@ -1,7 +1,7 @@
 using MergeArena.Engine;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 // the shop of the bottom bar: buy a level-0 unit, upgrade the lowest one on a full board, buy the dearest affordable one
 public partial class UIManager

@@ -5,7 +5,7 @@ using MergeArena.Engine;
 using MergeArena.Services;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Popups;
 
 /// <summary>
 /// The result screen after every fight: win or loss, the strongest unit celebrating, the reward
