@@ -63,7 +63,7 @@ public sealed class GameSession : IDisposable
     {
         host?.Dispose();
         host = null;
-        LocalData.ResetForTests();
+        LocalData.ForgetRun();
         Preferences.Reload();
         AnalyticsService.Reset(); // a new process would start a new analytics session
         Start();
@@ -104,7 +104,7 @@ public sealed class GameSession : IDisposable
     {
         host?.Dispose();
         host = null;
-        LocalData.ResetForTests();
+        LocalData.ForgetRun();
         Preferences.Reload();
     }
 }

@@ -22,7 +22,7 @@ public static class RecordCheck
         try
         {
             Preferences.Reload();
-            LocalData.ResetForTests(keepRecords: true);
+            LocalData.ForgetRun(keepRecords: true);
             var stored = LocalData.Load<UserData>(true);
             if (complaint != null) throw new RecordException(complaint);
             return stored ?? new UserData();

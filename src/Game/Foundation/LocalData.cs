@@ -160,11 +160,11 @@ public static class LocalData
     }
 
     /// <summary>
-    /// Forgets all state of this run: the byte cache, the device tag (derived afresh from
+    /// Forgets all state of this run, as a new process starts: the byte cache, the device tag (derived afresh from
     /// <see cref="Device.UniqueIdentifier"/> on next use), the memory of kept texts and, unless
     /// <paramref name="keepRecords"/>, the current instance of every <see cref="BaseData{T}"/>.
     /// </summary>
-    internal static void ResetForTests(bool keepRecords = false)
+    internal static void ForgetRun(bool keepRecords = false)
     {
         StorageSession.Current.Forget(keepRecords);
         LastGoodRecord.Forget();

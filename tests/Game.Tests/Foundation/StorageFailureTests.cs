@@ -167,7 +167,7 @@ public sealed class StorageFailureTests : StorageTestBase
     {
         var current = SampleRecord.Filled();
         current.Save();
-        LocalData.ResetForTests(keepRecords: true); // forget the bytes, not the current record
+        LocalData.ForgetRun(keepRecords: true); // forget the bytes, not the current record
         File.Delete(LastGoodRecord.PathOf(Key)); // nothing to restore
         LocalData.SaveWithId(Key, "@@@@ damaged @@@@");
 

@@ -31,11 +31,11 @@ public abstract class StorageTestBase : IDisposable
     protected static void UseDevice(string id)
     {
         Device.IdentifierOverride = id;
-        LocalData.ResetForTests();
+        LocalData.ForgetRun();
     }
 
     /// <summary>Acts as a restart of the game on the same device.</summary>
-    protected static void Restart() => LocalData.ResetForTests();
+    protected static void Restart() => LocalData.ForgetRun();
 
     protected IEnumerable<string> Messages(LogLevel level) => Logs.Where(l => l.Level == level).Select(l => l.Message).ToList();
 
@@ -51,7 +51,7 @@ public abstract class StorageTestBase : IDisposable
     {
         Log.Logged -= OnLogged;
         Device.IdentifierOverride = null;
-        LocalData.ResetForTests();
+        LocalData.ForgetRun();
         DataFolder.Use(TestDataFolder.Idle);
         try
         {
