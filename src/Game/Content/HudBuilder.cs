@@ -162,6 +162,7 @@ public static class HudBuilder
         var button = RaisedButton(root, "FightSpeed", new Vector2(1, 0), new Vector2(-MARGIN, MARGIN + 9), new Vector2(SPEED_WIDTH, SPEED_HEIGHT), buyMaxColor, speed.Toggle, 36, new Vector2(1, 0));
         speed.label = Label(button.Rect, "Speed", "", 60, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(SPEED_WIDTH - 90, 80), pivot: new Vector2(0, 0.5f));
         KeyHint.On(button.Rect, "F");
+        button.GameObject.AddComponent<BannerSpace>();
         speed.button = button;
         button.GameObject.SetActive(false);
         return speed;

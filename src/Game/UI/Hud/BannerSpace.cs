@@ -4,16 +4,21 @@ using MergeArena.Services;
 
 namespace MergeArena.Game.UI.Hud;
 
-/// <summary>Keeps a bottom bar clear of the banner: it sits on top of the banner while one is shown.</summary>
+/// <summary>Keeps a bottom control clear of the banner: it rises by the banner's height while one is shown.</summary>
 public class BannerSpace : Component
 {
     private RectTransform? rect;
+    private float restingY;
 
     protected override void LateUpdate()
     {
-        rect ??= GetComponent<RectTransform>();
-        if (rect == null) return;
-        float lift = AdMediation.IsBannerShown ? AdSettings.BannerHeight : 0;
-        if (rect.AnchoredPosition.Y != lift) rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, lift);
+        if (rect == null)
+        {
+            rect = GetComponent<RectTransform>();
+            if (rect == null) return;
+            restingY = rect.AnchoredPosition.Y;
+        }
+        float y = restingY + (AdMediation.IsBannerShown ? AdSettings.BannerHeight : 0);
+        if (rect.AnchoredPosition.Y != y) rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, y);
     }
 }
