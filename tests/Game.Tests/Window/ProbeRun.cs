@@ -17,7 +17,23 @@ internal static class ProbeRun
     public static string[] RunGame(IReadOnlyDictionary<string, string>? environment, params string[] arguments)
         => RunProgram(GamePath(), environment, arguments);
 
+    private const string NO_DISPLAY = "Failed to open display";
+
     private static string[] RunProgram(string program, IReadOnlyDictionary<string, string>? environment, string[] arguments)
+    {
+        try
+        {
+            return RunOnce(program, environment, arguments);
+        }
+        catch (ProbeFailedException e) when (e.Message.Contains(NO_DISPLAY, StringComparison.Ordinal))
+        {
+            // a virtual screen on a loaded machine now and then refuses one connection; a second refusal is a real failure
+            Thread.Sleep(1000);
+            return RunOnce(program, environment, arguments);
+        }
+    }
+
+    private static string[] RunOnce(string program, IReadOnlyDictionary<string, string>? environment, string[] arguments)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(program);
@@ -28,7 +44,7 @@ internal static class ProbeRun
         var stderr = probe.StandardError.ReadToEndAsync();
         string output = probe.StandardOutput.ReadToEnd();
         if (!probe.WaitForExit(120_000)) { probe.Kill(); throw new TimeoutException("the test probe did not finish"); }
-        if (probe.ExitCode != 0) throw new InvalidOperationException($"the test probe failed ({probe.ExitCode}): {output}\n{stderr.Result}");
+        if (probe.ExitCode != 0) throw new ProbeFailedException($"the test probe failed ({probe.ExitCode}): {output}\n{stderr.Result}");
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 
@@ -45,3 +61,6 @@ internal static class ProbeRun
         return Path.Combine(root, project, "bin", configuration, framework, assembly);
     }
 }
+
+/// <summary>The probe process ended with a non-zero exit code; the message holds what it printed.</summary>
+internal sealed class ProbeFailedException(string message) : InvalidOperationException(message);
