@@ -22,6 +22,7 @@ public static class Program
                 case StartupRun.GameChild or StartupRun.BareChild: StartupRun.RunChild(args[0]); return 0;
                 case WindowChildGame: Console.WriteLine(WindowRun.Measure(ScenarioNamed(args[1])).ToLine()); return 0;
                 case WindowChildBare: Console.WriteLine(BareRaylib.Measure(ScenarioNamed(args[1])).ToLine()); return 0;
+                case "screens" when args.Length == 2: Screens.Take(args[1]); return 0;
             }
             var report = new Report();
             if (args[0] == "all")

@@ -82,7 +82,7 @@ public static class WindowHost
     {
         for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
-            host.RunFrame(Raylib.GetFrameTime());
+            host.RunFrame(options.FixedFrameTime > 0 ? options.FixedFrameTime : Raylib.GetFrameTime());
             SoundManager.Update();
             if (options.ScreenshotPath != null && frame == options.ScreenshotAfterFrames)
             {
