@@ -41,6 +41,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     /// <inheritdoc/>
     public void PollInput()
     {
+        RenderStages.EndFrame();
         // raylib gathers events in EndDrawing; "pressed" and "released" keep a click shorter than a frame
         Input.SetPointer(
             Raylib.GetMousePosition(),
@@ -64,16 +65,21 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public void Render(Scene scene)
     {
         var camera = Camera.Main;
+        RenderStages.Enter(RenderStage.Preview);
         targetPass.Draw(scene);
+        RenderStages.Enter(RenderStage.WorldDraw);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera?.Background ?? MergeArena.Engine.Color.Black));
         if (camera != null)
         {
             var shown = targetPass.VisibleTo(camera, scene);
             scenePass.Draw(shown, camera);
+            RenderStages.Enter(RenderStage.Interface);
             overlayPass.Draw(shown, camera);
         }
+        RenderStages.Enter(RenderStage.Interface);
         uiPass.Draw(scene);
+        RenderStages.Enter(RenderStage.Present);
         Raylib.EndDrawing();
     }
 

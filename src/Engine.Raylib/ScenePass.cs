@@ -39,6 +39,7 @@ internal sealed unsafe class ScenePass : IDisposable
     public void Draw(List<Renderer> renderers, Camera camera)
     {
         Begin(camera);
+        RenderStages.EnterWorld(RenderStage.WorldBuild);
         screen = new ScreenSize(camera);
         int outlined = 0;
         seeThrough.Clear();

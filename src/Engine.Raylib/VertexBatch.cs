@@ -66,12 +66,15 @@ internal sealed unsafe class VertexBatch : IDisposable
     public void Flush()
     {
         if (indexCount == 0) return;
+        RenderStages.EnterWorld(RenderStage.Upload);
         Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, mesh.Vertices, vertexCount * sizeof(Vector3), 0);
         Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, mesh.Colors, vertexCount * sizeof(uint), 0);
         Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], mesh.Indices, indexCount * sizeof(ushort), 0);
         var gathered = mesh;
         gathered.TriangleCount = indexCount / 3;
+        RenderStages.EnterWorld(RenderStage.WorldDraw);
         Raylib.DrawMesh(gathered, material.Material, Matrix4x4.Identity);
+        RenderStages.EnterWorld(RenderStage.WorldBuild);
         vertexCount = 0;
         indexCount = 0;
     }

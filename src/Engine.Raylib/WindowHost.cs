@@ -55,7 +55,7 @@ public static class WindowHost
             throw new WindowUnavailableException($"The game window could not be opened: {problem}. On a machine without a screen, run it under xvfb-run.");
         RaylibLog.Install();
         // no vsync: SetTargetFPS paces the frames, and benchmarks can lift the cap
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | GlRenderer.AntiAliasing());
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException(
