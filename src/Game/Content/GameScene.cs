@@ -49,6 +49,7 @@ public static class GameScene
         new GameObject("BossPopup").AddComponent<BossPopup>();
         new GameObject("BattyReward").AddComponent<BattyReward>();
         new GameObject("Grabber").AddComponent<Grabber>().cellCursor = BoardBuilder.BuildCellCursor();
+        new GameObject("IdleFrameRate").AddComponent<IdleFrameRate>();
 
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false); // wake only once every field is set
