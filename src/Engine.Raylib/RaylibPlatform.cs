@@ -18,6 +18,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private readonly ScenePass scenePass = new();
     private readonly OverlayPass overlayPass = new();
     private readonly UiPass uiPass = new();
+    private readonly CachedUiPass cachedUi;
     private readonly CameraTargetPass targetPass;
     private readonly bool unlimitedFrameRate;
     private int appliedFrameRate = int.MinValue;
@@ -28,6 +29,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     {
         this.unlimitedFrameRate = unlimitedFrameRate;
         targetPass = new CameraTargetPass(scenePass, uiPass.Textures);
+        cachedUi = new CachedUiPass(uiPass);
         ApplyFrameRate();
     }
 
@@ -67,6 +69,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         var camera = Camera.Main;
         RenderStages.Enter(RenderStage.Preview);
         targetPass.Draw(scene);
+        RenderStages.Enter(RenderStage.Interface);
+        cachedUi.Update(scene);
         RenderStages.Enter(RenderStage.WorldDraw);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera?.Background ?? MergeArena.Engine.Color.Black));
@@ -78,7 +82,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             overlayPass.Draw(shown, camera);
         }
         RenderStages.Enter(RenderStage.Interface);
-        uiPass.Draw(scene);
+        cachedUi.Draw();
         RenderStages.Enter(RenderStage.Present);
         Raylib.EndDrawing();
     }
@@ -122,6 +126,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public void Dispose()
     {
         targetPass.Dispose();
+        cachedUi.Dispose();
         scenePass.Dispose();
         uiPass.Dispose();
     }
