@@ -40,6 +40,7 @@ public static class Program
                 case CpuChildGame: PrintCpu(WindowRun.CpuPercent(ScenarioNamed(args[1]), CpuWarmUpSeconds, CpuSeconds)); return 0;
                 case CpuChildBare: PrintCpu(BareRaylib.CpuPercent(ScenarioNamed(args[1]), CpuWarmUpSeconds, CpuSeconds)); return 0;
                 case "screens" when args.Length == 2: Screens.Take(args[1]); return 0;
+                case Screens.Child: Screens.RunChild(args[1], args[2]); return 0;
             }
             var report = new Report();
             if (args[0] == "all")

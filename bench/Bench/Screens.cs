@@ -9,19 +9,26 @@ namespace MergeArena.Bench;
 /// </summary>
 public static class Screens
 {
+    public const string Child = "screens-child";
     private const float FrameTime = 1f / 60;
 
+    /// <summary>Each window in a process of its own: a second window in one process can crash inside the window library.</summary>
     public static void Take(string folder)
     {
         Directory.CreateDirectory(folder);
-        Shoot(GameScene.Build, (120, Path.Combine(folder, "idle.png")));
-        Shoot(FightSetup.Build, (150, Path.Combine(folder, "fight.png")), (1100, Path.Combine(folder, "result.png")));
+        ChildProcess.Run(Child, "idle", folder);
+        ChildProcess.Run(Child, "fight", folder);
+    }
+
+    public static void RunChild(string scenario, string folder)
+    {
+        if (scenario == "idle") Shoot(GameScene.Build, (120, Path.Combine(folder, "idle.png")));
+        else Shoot(FightSetup.Build, (150, Path.Combine(folder, "fight.png")), (1100, Path.Combine(folder, "result.png")));
     }
 
     private static void Shoot(Action setup, params (int frame, string path)[] shots)
     {
         int last = shots[^1].frame;
-        // each run in a window of its own, as the game runs
         WindowHost.Run(setup, new WindowOptions
         {
             UnlimitedFrameRate = true,
