@@ -13,7 +13,7 @@ namespace MergeArena.Engine.RaylibBackend;
 /// The texture is drawn over a clear background with colours blended as usual and alpha summed as
 /// coverage, which leaves it premultiplied; shown with premultiplied blending, it lands on the
 /// world exactly as drawing each graphic there would. An image showing a render texture (the unit
-/// preview) changes with its camera, so while one is shown the interface is redrawn every frame.
+/// preview) changes when its camera draws it again: the interface is then redrawn too.
 /// </remarks>
 internal sealed class CachedUiPass(UiPass pass) : IDisposable
 {
@@ -21,11 +21,21 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
 
     private readonly Fingerprint fingerprint = new();
     private RenderTexture2D target;
-    private int drawnFingerprint;
+    private int drawnFingerprint, nextFingerprint;
     private bool drawn;
 
-    /// <summary>Brings the texture up to date; call outside the window's own drawing.</summary>
-    public void Update(Scene scene)
+    /// <summary>The render textures the interface shows this frame; valid after <see cref="Prepare"/>.</summary>
+    public IReadOnlyList<RenderTexture> ShownTextures => fingerprint.Shown;
+
+    /// <summary>Walks what the interface draws this frame, without drawing it.</summary>
+    public void Prepare(Scene scene) => nextFingerprint = fingerprint.Of(scene);
+
+    /// <summary>
+    /// Brings the texture up to date, redrawing it if what it shows changed since
+    /// <see cref="Prepare"/> last saw it or <paramref name="shownTextureChanged"/>; call outside the
+    /// window's own drawing.
+    /// </summary>
+    public void Update(Scene scene, bool shownTextureChanged)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
@@ -34,8 +44,8 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
             target = Raylib.LoadRenderTexture(width, height);
             drawn = false;
         }
-        int now = fingerprint.Of(scene, out bool live);
-        if (drawn && !live && now == drawnFingerprint) return;
+        int now = nextFingerprint;
+        if (drawn && !shownTextureChanged && now == drawnFingerprint) return;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -68,12 +78,13 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
     private sealed class Fingerprint : IUiDrawer
     {
         private HashCode hash;
-        private bool live;
 
-        public int Of(Scene scene, out bool hasLiveTexture)
+        public List<RenderTexture> Shown { get; } = new();
+
+        public int Of(Scene scene)
         {
             hash = new HashCode();
-            live = false;
+            Shown.Clear();
             var canvases = Canvas.EnabledCanvases;
             for (int i = 0; i < canvases.Count; i++)
             {
@@ -81,7 +92,6 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
                 hash.Add(i);
                 canvases[i].Draw(this);
             }
-            hasLiveTexture = live;
             return hash.ToHashCode();
         }
 
@@ -114,7 +124,7 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
                     break;
                 case RawImage raw:
                     hash.Add(raw.Texture);
-                    if (raw.Texture is RenderTexture) live = true;
+                    if (raw.Texture is RenderTexture shown && !Shown.Contains(shown)) Shown.Add(shown);
                     break;
             }
         }

@@ -67,10 +67,12 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public void Render(Scene scene)
     {
         var camera = Camera.Main;
-        RenderStages.Enter(RenderStage.Preview);
-        targetPass.Draw(scene);
         RenderStages.Enter(RenderStage.Interface);
-        cachedUi.Update(scene);
+        cachedUi.Prepare(scene);
+        RenderStages.Enter(RenderStage.Preview);
+        bool previewChanged = targetPass.Draw(scene, cachedUi.ShownTextures);
+        RenderStages.Enter(RenderStage.Interface);
+        cachedUi.Update(scene, previewChanged);
         RenderStages.Enter(RenderStage.WorldDraw);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera?.Background ?? MergeArena.Engine.Color.Black));
