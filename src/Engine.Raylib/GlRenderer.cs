@@ -34,11 +34,14 @@ internal static unsafe class GlRenderer
         var destroyContext = (delegate* unmanaged[Cdecl]<nint, nint, void>)Export(gl, "glXDestroyContext");
         var makeCurrent = (delegate* unmanaged[Cdecl]<nint, nint, nint, nint, int>)Export(gl, "glXMakeContextCurrent");
         var getString = (delegate* unmanaged[Cdecl]<uint, byte*>)Export(gl, "glGetString");
-        if (open == null || close == null || defaultScreen == null || free == null || chooseConfig == null || createPbuffer == null
+        var setErrorHandler = (delegate* unmanaged[Cdecl]<nint, nint>)Export(x11, "XSetErrorHandler");
+        if (setErrorHandler == null || open == null || close == null || defaultScreen == null || free == null || chooseConfig == null || createPbuffer == null
             || destroyPbuffer == null || createContext == null || destroyContext == null || makeCurrent == null || getString == null) return null;
 
         nint display = open(0);
         if (display == 0) return null;
+        // an X error (a server without GLX or pbuffers) would otherwise end the process
+        nint previousHandler = setErrorHandler((nint)(delegate* unmanaged[Cdecl]<nint, nint, int>)&IgnoreError);
         try
         {
             // GLX_DRAWABLE_TYPE: GLX_PBUFFER_BIT, GLX_RENDER_TYPE: GLX_RGBA_BIT
@@ -75,8 +78,12 @@ internal static unsafe class GlRenderer
         finally
         {
             close(display);
+            setErrorHandler(previousHandler);
         }
     }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
+    private static int IgnoreError(nint display, nint error) => 0;
 
     /// <summary>True for a renderer that draws on the CPU.</summary>
     public static bool IsSoftware(string? name)
