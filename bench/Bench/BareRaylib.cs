@@ -131,18 +131,13 @@ internal static unsafe class BareRaylib
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ColorConvert.ToRaylib(scene.Background));
-            BeginCamera();
+            // the camera set up as the game's is: a matter of matrices, not of drawing
+            ScenePass.Begin(scene.View, scene.Projection);
             DrawShapes(frame.Shapes);
             Rlgl.DisableDepthMask();
             DrawShapes(frame.SeeThrough);
             Rlgl.EnableDepthMask();
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PopMatrix();
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.DisableDepthTest();
-            Rlgl.SetCullFace(1);
+            ScenePass.End();
             foreach (var b in frame.Bars)
             {
                 Raylib.DrawRectangleRec(b.Back, ColorConvert.ToRaylib(b.BackColor));
@@ -151,24 +146,6 @@ internal static unsafe class BareRaylib
             foreach (var l in frame.Labels) DrawLabel(l);
             foreach (var op in scene.Interface) DrawInterface(op);
             Raylib.EndDrawing();
-        }
-
-        private void BeginCamera()
-        {
-            Rlgl.DrawRenderBatchActive();
-            var projection = scene.Projection;
-            var view = scene.View;
-            Rlgl.MatrixMode(MatrixMode.Projection);
-            Rlgl.PushMatrix();
-            Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf(&projection.M11);
-            Rlgl.MatrixMode(MatrixMode.ModelView);
-            Rlgl.LoadIdentity();
-            Rlgl.MultMatrixf(&view.M11);
-            Rlgl.EnableDepthTest();
-            Rlgl.EnableBackfaceCulling();
-            // the engine's camera is left-handed: its front faces are raylib's back faces
-            Rlgl.SetCullFace(0);
         }
 
         private void DrawShapes(BareScene.Shape[] shapes)

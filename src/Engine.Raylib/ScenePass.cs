@@ -116,12 +116,13 @@ internal sealed unsafe class ScenePass : IDisposable
         }
     }
 
-    private static void Begin(Camera camera)
+    private static void Begin(Camera camera) => Begin(camera.ViewMatrix, camera.ProjectionMatrix);
+
+    /// <summary>Draws through the engine's <paramref name="view"/> and <paramref name="projection"/>, depth-tested, the far faces culled.</summary>
+    internal static void Begin(Matrix4x4 view, Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         // column-major float arrays, as the engine's row-vector matrices already lie in memory
-        var projection = camera.ProjectionMatrix;
-        var view = camera.ViewMatrix;
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -134,7 +135,7 @@ internal sealed unsafe class ScenePass : IDisposable
         Rlgl.SetCullFace(CullFront);
     }
 
-    private static void End()
+    internal static void End()
     {
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullBack);
