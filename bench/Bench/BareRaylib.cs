@@ -49,7 +49,7 @@ internal static unsafe class BareRaylib
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // the same choice of anti-aliasing as the game's window, so the ratio compares like with like
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | GlRenderer.AntiAliasing());
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | GlRenderer.AntiAliasing() | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(540, 960, "Merge Arena");
     }
 

@@ -1,5 +1,6 @@
 using MergeArena.Engine;
 using MergeArena.Engine.RaylibBackend;
+using MergeArena.Game;
 using MergeArena.Game.Content;
 
 namespace MergeArena.App;
@@ -7,13 +8,39 @@ namespace MergeArena.App;
 /// <summary>The game executable: opens the window and runs the game in it until it is closed.</summary>
 public static class Program
 {
-    public static int Main()
+    public static int Main(string[] args)
     {
+        LaunchOptions options;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(LaunchOptions.USAGE);
+            return 2;
+        }
+
+        using var folderLock = DataFolderLock.Acquire(); // held until the process ends
+        if (folderLock.HeldElsewhere)
+            return StartupScreens.AlreadyRunning();
+        if (folderLock.Problem != null)
+            Log.Warning($"the data folder cannot be locked against a second copy of the game ({folderLock.Problem})");
         try
         {
             var loading = GameScene.BeginLoading(); // while the window opens
-            WindowHost.Run(() => GameScene.Build(loading));
+            if (options.PhotographFolder is { } folder) Photograph(loading, folder);
+            else WindowHost.Run(() => GameScene.Build(loading, options.Developer), new WindowOptions
+            {
+                RememberPlacement = true,
+                IconFiles = [.. new[] { 256, 64, 32 }.Select(size => Path.Combine(AppContext.BaseDirectory, "Icon", $"icon-{size}.png"))],
+            });
             return 0;
+        }
+        catch (ContentException e)
+        {
+            return StartupScreens.BadGameData(e);
         }
         catch (WindowUnavailableException e)
         {
@@ -25,5 +52,14 @@ public static class Program
             Log.Error("Merge Arena stopped because of an unexpected error: " + e);
             return 1;
         }
+    }
+
+    /// <summary>Writes a picture of every unit level and every boss into <paramref name="folder"/>, then closes the window.</summary>
+    private static void Photograph(Task<Game.GameContent> loading, string folder)
+    {
+        bool finished = false;
+        WindowHost.Run(
+            () => PhotoStage.Build(loading.GetAwaiter().GetResult(), folder, RenderTexturePng.Save, () => finished = true),
+            new WindowOptions { Audio = false, AfterFrame = _ => !finished });
     }
 }

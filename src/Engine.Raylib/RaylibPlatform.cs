@@ -40,6 +40,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     /// <inheritdoc/>
     public bool IsMinimized => Raylib.IsWindowMinimized();
 
+    /// <summary>F11 or Alt+Enter was pressed since the window last took the request.</summary>
+    public bool FullscreenRequested { get; set; }
+
     /// <inheritdoc/>
     public void PollInput()
     {
@@ -52,13 +55,21 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
             Raylib.IsMouseButtonReleased(MouseButton.Left));
         // a tap shorter than a frame shows only in the queue of pressed keys
         Array.Clear(tapped);
+        bool altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            if (k == KeyboardKey.F11 || (k == KeyboardKey.Enter && altHeld)) FullscreenRequested = true;
             int i = Array.IndexOf(keyMap, k);
             if (i >= 0) tapped[i] = true;
         }
         for (int i = 0; i < keyMap.Length; i++)
-            Input.SetKey((Key)i, keyMap[i] != KeyboardKey.Null && Raylib.IsKeyDown(keyMap[i]), tapped[i]);
+        {
+            bool held = keyMap[i] != KeyboardKey.Null && Raylib.IsKeyDown(keyMap[i]);
+            bool tap = tapped[i];
+            // Alt+Enter belongs to the window (fullscreen), not to the game
+            if (altHeld && (Key)i == Key.Enter) held = tap = false;
+            Input.SetKey((Key)i, held, tap);
+        }
         ApplyCursor();
         ApplyFrameRate();
     }
@@ -116,6 +127,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
                 Key.Space => KeyboardKey.Space,
                 Key.Escape => KeyboardKey.Escape,
                 Key.Enter => KeyboardKey.Enter,
+                Key.Digit1 => KeyboardKey.One,
+                Key.Digit2 => KeyboardKey.Two,
+                Key.F => KeyboardKey.F,
                 >= Key.F1 and <= Key.F12 when Enum.TryParse<KeyboardKey>(key.ToString(), out var f) => f,
                 _ => KeyboardKey.Null,
             };

@@ -24,6 +24,9 @@ internal static class UiIcons
             case ImageShape.Gear: Gear(c, s, tint); break;
             case ImageShape.Lock: Lock(c, s, tint); break;
             case ImageShape.Star: Star(c, s, tint); break;
+            case ImageShape.Check: Check(c, s, tint); break;
+            case ImageShape.Hand: Hand(c, s, tint); break;
+            case ImageShape.Cards: Cards(c, s, tint); break;
         }
     }
 
@@ -87,6 +90,44 @@ internal static class UiIcons
             var b = StarPoint(c, s, i + 1);
             Triangle(c, a, b, color);
         }
+    }
+
+    private static void Check(Vector2 c, float s, EngineColor tint)
+    {
+        Raylib.DrawCircleV(c, s, Mul(white, tint));
+        Raylib.DrawCircleV(c, s * 0.84f, Mul(green, tint));
+        var color = Mul(white, tint);
+        Vector2 a = c + new Vector2(-s * 0.45f, 0), b = c + new Vector2(-s * 0.12f, s * 0.34f), e = c + new Vector2(s * 0.48f, -s * 0.36f);
+        Raylib.DrawLineEx(a, b, s * 0.2f, color);
+        Raylib.DrawLineEx(b, e, s * 0.2f, color);
+        Raylib.DrawCircleV(b, s * 0.1f, color);
+    }
+
+    private static void Cards(Vector2 c, float s, EngineColor tint)
+    {
+        Raylib.DrawRectangleRounded(Box(c + new Vector2(-s * 0.22f, -s * 0.08f), s * 1.1f, s * 1.5f), 0.25f, 8, Mul(steel, tint));
+        Raylib.DrawRectangleRounded(Box(c + new Vector2(s * 0.2f, s * 0.1f), s * 1.1f, s * 1.5f), 0.25f, 8, Mul(darkSteel, tint));
+        Raylib.DrawRectangleRounded(Box(c + new Vector2(s * 0.2f, s * 0.1f), s * 0.96f, s * 1.36f), 0.25f, 8, Mul(white, tint));
+        Star(c + new Vector2(s * 0.2f, s * 0.1f), s * 0.38f, tint);
+    }
+
+    // outline first, then the glove over it: the finger points up, its tip at the top of the square
+    private static void Hand(Vector2 c, float s, EngineColor tint)
+    {
+        HandShape(c, s, s * 0.07f, Mul(darkSteel, tint));
+        HandShape(c, s, 0, Mul(white, tint));
+    }
+
+    private static void HandShape(Vector2 c, float s, float grow, Raylib_cs.Color color)
+    {
+        Rectangle Grown(float x, float y, float w, float h) => new(c.X + x * s - grow, c.Y + y * s - grow, w * s + 2 * grow, h * s + 2 * grow);
+        Raylib.DrawRectangleRounded(Grown(-0.22f, -1f, 0.3f, 1.15f), 1f, 8, color);      // index finger
+        Raylib.DrawRectangleRounded(Grown(0.06f, -0.2f, 0.27f, 0.55f), 1f, 8, color);    // middle
+        Raylib.DrawRectangleRounded(Grown(0.3f, -0.1f, 0.25f, 0.5f), 1f, 8, color);      // ring
+        Raylib.DrawRectangleRounded(Grown(0.5f, 0.02f, 0.22f, 0.42f), 1f, 8, color);     // little finger
+        Raylib.DrawRectangleRounded(Grown(-0.62f, 0.02f, 0.48f, 0.26f), 1f, 8, color);   // thumb
+        Raylib.DrawRectangleRounded(Grown(-0.3f, 0.05f, 1.0f, 0.8f), 0.5f, 8, color);    // palm
+        Raylib.DrawRectangleRounded(Grown(-0.2f, 0.75f, 0.8f, 0.25f), 0.4f, 8, color);   // cuff
     }
 
     private static Vector2 StarPoint(Vector2 c, float s, int i)

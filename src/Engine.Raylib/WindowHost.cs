@@ -9,6 +9,9 @@ public static class WindowHost
     /// <summary>The window's title.</summary>
     public const string Title = "Merge Arena";
 
+    /// <summary>How long the loop sleeps between polls of a minimised window.</summary>
+    public const int MinimizedPollMilliseconds = 50;
+
     /// <summary>When the window first showed a picture (the splash drawn as soon as it opens).</summary>
     public static DateTime FirstFrameShownAt { get; private set; }
 
@@ -26,8 +29,12 @@ public static class WindowHost
         }
         options ??= new WindowOptions();
         Open(options.Width, options.Height);
+        var window = new DesktopWindow();
         try
         {
+            WindowIcon.Set(options.IconFiles);
+            if (options.RememberPlacement) window.Restore();
+            ShowSplash();
             using var audio = options.Audio ? RaylibAudio.Open() : null;
             SoundManager.UseBackend(audio);
             using var platform = new RaylibPlatform(options.UnlimitedFrameRate);
@@ -35,10 +42,11 @@ public static class WindowHost
             try
             {
                 buildScene();
-                RunFrames(host, options);
+                RunFrames(host, platform, window, options);
             }
             finally
             {
+                if (options.RememberPlacement) window.Remember();
                 host.Shutdown();
             }
         }
@@ -55,7 +63,8 @@ public static class WindowHost
             throw new WindowUnavailableException($"The game window could not be opened: {problem}. On a machine without a screen, run it under xvfb-run.");
         RaylibLog.Install();
         // no vsync: SetTargetFPS paces the frames, and benchmarks can lift the cap
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | GlRenderer.AntiAliasing());
+        // keep the loop running while minimised, so the game hears of its pause and resume
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | GlRenderer.AntiAliasing() | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException(
@@ -63,27 +72,41 @@ public static class WindowHost
                 "On a machine without a screen, run it under xvfb-run.");
         // Escape is the game's back key, not a way to close the window
         Raylib.SetExitKey(KeyboardKey.Null);
-        ShowSplash(width, height);
     }
 
     /// <summary>Shows the title at once, so the window is never blank while the game finishes loading.</summary>
-    private static void ShowSplash(int width, int height)
+    private static void ShowSplash()
     {
-        const int fontSize = 40;
+        const float fontSize = 44;
+        using var font = new BundledFont();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(159, 216, 245, 255));
-        int textWidth = Raylib.MeasureText(Title, fontSize);
-        Raylib.DrawText(Title, (width - textWidth) / 2, height / 2 - fontSize, fontSize, new Raylib_cs.Color(35, 33, 46, 255));
+        var size = Raylib.MeasureTextEx(font.Font, Title, fontSize, 0);
+        var at = new System.Numerics.Vector2((width - size.X) / 2, height / 2 - size.Y);
+        Raylib.DrawTextEx(font.Font, Title, at, fontSize, 0, new Raylib_cs.Color(35, 33, 46, 255));
         Raylib.EndDrawing();
         FirstFrameShownAt = DateTime.Now;
     }
 
-    private static void RunFrames(GameHost host, WindowOptions options)
+    private static void RunFrames(GameHost host, RaylibPlatform platform, DesktopWindow window, WindowOptions options)
     {
         for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
+            if (Raylib.IsWindowMinimized())
+            {
+                WaitMinimized(host, options);
+                frame--;
+                continue;
+            }
+            if (platform.FullscreenRequested)
+            {
+                platform.FullscreenRequested = false;
+                window.ToggleFullscreen();
+            }
             host.RunFrame(options.FixedFrameTime > 0 ? options.FixedFrameTime : Raylib.GetFrameTime());
             SoundManager.Update();
+            if (options.RememberPlacement && frame % DesktopWindow.REMEMBER_EVERY_FRAMES == 0) window.Remember();
             if (options.ScreenshotPath != null && frame == options.ScreenshotAfterFrames)
             {
                 Screenshot.Save(options.ScreenshotPath);
@@ -91,6 +114,15 @@ public static class WindowHost
             }
             if (options.AfterFrame != null && !options.AfterFrame(frame)) return;
         }
+    }
+
+    /// <summary>One poll of a minimised window: the pause hook once, no drawing, then a sleep so the process stays idle.</summary>
+    private static void WaitMinimized(GameHost host, WindowOptions options)
+    {
+        host.SyncPause();
+        options.WhileMinimized?.Invoke();
+        Thread.Sleep(MinimizedPollMilliseconds);
+        Raylib.PollInputEvents();
     }
 }
 

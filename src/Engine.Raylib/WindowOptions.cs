@@ -24,6 +24,15 @@ public sealed class WindowOptions
     /// <summary>Opens the sound device (on by default); picture-only checks leave it closed.</summary>
     public bool Audio { get; init; } = true;
 
+    /// <summary>Keep the window's size, position and fullscreen state across runs (the game; not checks or benchmarks).</summary>
+    public bool RememberPlacement { get; init; }
+
+    /// <summary>PNG pictures of the window's icon, largest first; none keeps the system's.</summary>
+    public IReadOnlyList<string> IconFiles { get; init; } = [];
+
     /// <summary>Called after every frame with its number (from 1); returning false closes the window.</summary>
     public Func<int, bool>? AfterFrame { get; init; }
+
+    /// <summary>Called on every poll while the window is minimised (no frame runs then).</summary>
+    public Action? WhileMinimized { get; init; }
 }

@@ -36,6 +36,47 @@ internal static class WindowChecks
         },
     });
 
+    /// <summary>
+    /// The collection open on the warrior tab for a player whose best melee unit is of level 3: four
+    /// portraits in colour and silhouettes after them, once every portrait has been drawn.
+    /// </summary>
+    public static void Cards(string path, int width = 540, int height = 960) => WindowHost.Run(() =>
+    {
+        Preferences.SetInt(GDPRPopup.CONSENT_KEY, GDPRPopup.AGREED); // the consent question would cover the collection
+        var rec = UserData.Load();
+        rec.units = [new MonsterIngameData { type = MonsterType.Melee, level = 3, xzPos = new MyVector2Int(0, 0) }];
+        rec.Save();
+        GameScene.Build();
+    }, new WindowOptions
+    {
+        Width = width,
+        Height = height,
+        Audio = false,
+        ScreenshotPath = path,
+        ScreenshotAfterFrames = SAVE_AT_FRAME + 20,
+        ExitAfterScreenshot = true,
+        AfterFrame = frame =>
+        {
+            if (frame == SAVE_AT_FRAME) CardPopup.I!.ShowPopup();
+            if (frame == SAVE_AT_FRAME + 10)
+                foreach (int level in new[] { 0, 3, 4 })
+                {
+                    var r = CardPopup.I!.arrWarriorCardItem[level].imgAvatar!.Rect.ScreenRect;
+                    Console.WriteLine(FormattableString.Invariant($"portrait {level} {r.X:0} {r.Y:0} {r.Width:0} {r.Height:0}"));
+                }
+            return true;
+        },
+    });
+
+    /// <summary>The plain screen shown instead of the game when a data file is damaged.</summary>
+    public static void BadDataScreen(string path)
+    {
+        var (title, paragraphs) = StartupMessages.BadGameData(
+            new ContentException("levels.json: level 3, enemy 1: unit level -3 is negative"),
+            "/opt/merge-arena/Content/Data", "/home/player/.local/share/MergeArena/game.log");
+        MessageScreen.Show(title, paragraphs, options: new WindowOptions { ScreenshotPath = path, ScreenshotAfterFrames = 10, ExitAfterScreenshot = true, Audio = false });
+    }
+
     private static void Shoot(Action build, string path)
         => WindowHost.Run(build, new WindowOptions { ScreenshotPath = path, ScreenshotAfterFrames = 30, ExitAfterScreenshot = true, Audio = false });
 

@@ -144,7 +144,7 @@ public sealed class Animator : Component
         int serial = enterSerial;
         Advance(Time.Delta * speed * state!.Speed);
         if (serial != enterSerial) return;
-        state.OnUpdate?.Invoke(this, position);
+        if (!GameObject.Scene.DrawsNothing) state.OnUpdate?.Invoke(this, position); // the pose: for the eye only
         var own = behaviours[state.Index];
         for (int i = 0; i < own.Length && serial == enterSerial; i++) own[i].OnStateUpdate(this);
     }
@@ -267,7 +267,7 @@ public sealed class Animator : Component
     {
         firstFramePending = false;
         enteredFrame = Time.FrameCount;
-        if (FireEvents(0, 0, true)) state!.OnUpdate?.Invoke(this, 0);
+        if (FireEvents(0, 0, true) && !GameObject.Scene.DrawsNothing) state!.OnUpdate?.Invoke(this, 0);
     }
 
     private void Advance(float seconds)

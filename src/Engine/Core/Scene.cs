@@ -51,6 +51,12 @@ public sealed class Scene
     public TweenRunner Tweens { get; }
     public IReadOnlyList<Transform> Roots => roots;
 
+    /// <summary>
+    /// Set by a host that never draws: work that only serves the eye (poses, particles, text layout)
+    /// may then be skipped, as long as nothing the game decides depends on it.
+    /// </summary>
+    public bool DrawsNothing { get; internal set; }
+
     /// <summary>Receives exceptions thrown by callbacks, routines and tweens.</summary>
     public Action<Exception> ErrorHandler { get; set; } = e => Log.Error(e.ToString());
 

@@ -38,11 +38,7 @@ public sealed class GameHost
     public void RunFrame(float realDelta)
     {
         Activate();
-        if (platform.IsMinimized != Application.IsPaused)
-        {
-            Application.IsPaused = platform.IsMinimized;
-            Scene.BroadcastPause(Application.IsPaused);
-        }
+        SyncPause();
         Time.Advance(realDelta);
         platform.PollInput();
 
@@ -64,6 +60,15 @@ public sealed class GameHost
         Scene.RunLateUpdates();
         Scene.RunDeferredDestruction();
         platform.Render(Scene);
+    }
+
+    /// <summary>Raises the scene's pause or resume hook once when the window was minimised or restored since the last call.</summary>
+    public void SyncPause()
+    {
+        if (platform.IsMinimized == Application.IsPaused) return;
+        Activate();
+        Application.IsPaused = platform.IsMinimized;
+        Scene.BroadcastPause(Application.IsPaused);
     }
 
     /// <summary>Destroys everything in the scene and detaches it from the engine.</summary>

@@ -12,10 +12,12 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly ScriptedPlatform platform;
 
-    public HeadlessHost(int width = 540, int height = 960, bool rethrowErrors = true)
+    /// <param name="drawsNothing">Let the scene skip the work that only serves the eye; what the game decides stays the same.</param>
+    public HeadlessHost(int width = 540, int height = 960, bool rethrowErrors = true, bool drawsNothing = false)
     {
         platform = new ScriptedPlatform(width, height);
         Host = new GameHost(platform);
+        Host.Scene.DrawsNothing = drawsNothing;
         if (rethrowErrors) Scene.ErrorHandler = e => throw new InvalidOperationException("A callback failed: " + e.Message, e);
     }
 

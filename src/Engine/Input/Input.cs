@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace MergeArena.Engine;
 
-public enum Key { Space, Escape, Enter, F1, F2, F3, F12 }
+public enum Key { Space, Escape, Enter, F1, F2, F3, F12, Digit1, Digit2, F }
 
 /// <summary>
 /// The pointer (mouse button 1) and keys as of this frame. The host fills it before the frame's

@@ -17,6 +17,8 @@ public static class DataFolder
     private static string? path;
 
     /// <summary>The absolute path of the data folder; it exists when this returns.</summary>
+    /// <exception cref="IOException">The folder does not exist and cannot be created.</exception>
+    /// <exception cref="UnauthorizedAccessException">Creating it is not permitted.</exception>
     public static string Path
     {
         get
@@ -34,12 +36,20 @@ public static class DataFolder
     /// <summary>
     /// Points the data folder at <paramref name="folder"/> (tests, benchmark) and makes the
     /// preference store and the log use it: the store is read afresh from there on its next use.
+    /// A folder that cannot be created is still used: every reader of <see cref="Path"/> copes.
     /// </summary>
     public static void Use(string folder)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         string full = System.IO.Path.GetFullPath(folder);
-        EnsureExists(full);
+        try
+        {
+            EnsureExists(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Path raises the same error to each user, who reports it in its own terms
+        }
         lock (gate)
         {
             path = full;

@@ -16,12 +16,24 @@ public enum LogLevel
 /// </summary>
 /// <remarks>
 /// A log file that cannot be opened or written never breaks the caller: the log warns once on
-/// the console and carries on with the console only (until the data folder changes).
+/// the console and carries on with the console only (until the data folder changes). The file
+/// is rolled over to <c>game.log.1</c> (replacing the older one) once it passes
+/// <see cref="MAX_FILE_BYTES"/>, and a message longer than <see cref="MAX_MESSAGE_LENGTH"/> is cut,
+/// so that no input, however large, can fill the disk through the log.
 /// </remarks>
 public static class Log
 {
     /// <summary>The log file's name inside the data folder.</summary>
     public const string FILE_NAME = "game.log";
+
+    /// <summary>Size at which <c>game.log</c> is rolled over to <c>game.log.1</c>.</summary>
+    public const long MAX_FILE_BYTES = 4L * 1024 * 1024;
+
+    /// <summary>Longest message written; longer ones are cut with a note of what was left out.</summary>
+    public const int MAX_MESSAGE_LENGTH = 16 * 1024;
+
+    /// <summary>Suffix of the previous, rolled-over log file.</summary>
+    public const string ROLLED_SUFFIX = ".1";
 
     private const string TIME_FORMAT = "yyyy-MM-dd HH:mm:ss.fff";
 
@@ -44,6 +56,35 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>
+    /// An error whose <paramref name="detail"/> (a call trace, say) belongs in the log file only:
+    /// the console shows <paramref name="message"/> alone.
+    /// </summary>
+    public static void Error(string message, string detail)
+    {
+        message ??= string.Empty;
+        lock (gate)
+        {
+            if (ConsoleEnabled)
+                WriteConsole(LogLevel.Error, message);
+            WriteFile(Format(DateTime.Now, LogLevel.Error, Shorten(message + Environment.NewLine + detail)));
+            Logged?.Invoke(LogLevel.Error, message);
+        }
+    }
+
+    /// <summary>
+    /// <paramref name="text"/> cut to <paramref name="maxLength"/> characters with a note of how much
+    /// was left out: how bad input is quoted in a message.
+    /// </summary>
+    public static string Excerpt(string text, int maxLength = 80)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Length <= maxLength)
+            return text;
+        int cut = char.IsHighSurrogate(text[maxLength - 1]) ? maxLength - 1 : maxLength;
+        return text[..cut] + $"… ({text.Length - cut} more characters)";
+    }
+
     /// <summary>Formats one line: "yyyy-MM-dd HH:mm:ss.fff LEVEL message" (local time).</summary>
     internal static string Format(DateTime time, LogLevel level, string message) =>
         time.ToString(TIME_FORMAT, CultureInfo.InvariantCulture) + " " + LevelText(level) + " " + message;
@@ -60,7 +101,7 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        message ??= string.Empty;
+        message = Shorten(message ?? string.Empty);
         string line = Format(DateTime.Now, level, message);
         lock (gate)
         {
@@ -100,6 +141,8 @@ public static class Log
                 writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
             }
             writer.WriteLine(line);
+            if (writer.BaseStream.Length > MAX_FILE_BYTES)
+                RollOver();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
         {
@@ -111,6 +154,16 @@ public static class Log
             Logged?.Invoke(LogLevel.Warning, warning);
         }
     }
+
+    /// <summary>Moves the full log to <c>game.log.1</c>; the next line starts a new <c>game.log</c>.</summary>
+    private static void RollOver()
+    {
+        CloseWriter();
+        string file = FilePath;
+        File.Move(file, file + ROLLED_SUFFIX, overwrite: true);
+    }
+
+    private static string Shorten(string message) => Excerpt(message, MAX_MESSAGE_LENGTH);
 
     private static void CloseWriter()
     {

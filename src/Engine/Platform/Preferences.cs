@@ -14,9 +14,13 @@ namespace MergeArena.Engine;
 /// written to a temporary file in the same folder, flushed to disk and moved over the old file,
 /// so the file is never left half-written. A file that cannot be parsed is moved aside to
 /// <c>preferences.json.damaged-&lt;yyyyMMddHHmmss&gt;</c> (with a warning naming that path) and the
-/// store starts empty. A value of one kind is not returned as the other: <see cref="GetInt"/> of a
-/// string value gives the default. Failing to write the file is logged as an error; the change
-/// is kept in memory.
+/// store starts empty; so is a file larger than <see cref="MAX_FILE_BYTES"/> (unparsed) and anything
+/// that is not a regular file (a folder, a pipe: never opened, so never waited on). A value of one
+/// kind is not returned as the other: <see cref="GetInt"/> of a string value gives the default.
+/// Values of other kinds are dropped; the file that held them is copied to
+/// <c>preferences.json.original-&lt;yyyyMMddHHmmss&gt;</c> before it is first rewritten. Failing to
+/// write the file is logged as an error and shown by <see cref="WriteProblem"/>; the change is kept
+/// in memory and the next change tries again.
 /// </remarks>
 public static class Preferences
 {
@@ -25,6 +29,18 @@ public static class Preferences
 
     internal const string TEMP_SUFFIX = ".tmp";
     internal const string DAMAGED_INFIX = ".damaged-";
+    internal const string ORIGINAL_INFIX = ".original-";
+
+    /// <summary>A preference file larger than this is damage, not preferences, and is set aside unread.</summary>
+    public const long MAX_FILE_BYTES = 4L * 1024 * 1024;
+
+    /// <summary>Why the last write of the file failed, for the player; null once a write succeeds.</summary>
+    public static string? WriteProblem => writeProblem;
+
+    private static volatile string? writeProblem;
+
+    /// <summary>The file as read held values of other kinds; it is copied aside before its first rewrite.</summary>
+    private static bool keepOriginalBeforeWrite;
 
     private static readonly Lock gate = new();
 
@@ -50,6 +66,16 @@ public static class Preferences
         lock (gate)
         {
             return Values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+        }
+    }
+
+    /// <summary>The value under <paramref name="key"/> as stored, a <see cref="string"/> or a boxed <see cref="int"/>; null if there is none.</summary>
+    public static object? GetRaw(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            return Values.GetValueOrDefault(key);
         }
     }
 
@@ -120,6 +146,8 @@ public static class Preferences
         lock (gate)
         {
             values = null;
+            writeProblem = null;
+            keepOriginalBeforeWrite = false;
         }
     }
 
@@ -128,12 +156,25 @@ public static class Preferences
     private static Dictionary<string, object> ReadFile()
     {
         var result = new Dictionary<string, object>(StringComparer.Ordinal);
-        string file = FilePath;
+        string file = Preferences.FILE_NAME;
         string text;
         try
         {
-            if (!File.Exists(file))
+            file = FilePath;
+            if (Directory.Exists(file))
+            {
+                MoveAside(file, "it is a folder, not a file");
                 return result;
+            }
+            var info = new FileInfo(file);
+            if (!info.Exists)
+                return result;
+            // pipes and devices report no length; an empty file is no JSON either
+            if (info.Length == 0 || info.Length > MAX_FILE_BYTES)
+            {
+                MoveAside(file, info.Length == 0 ? "it is empty or not a regular file" : $"it is {info.Length} bytes long, more than preferences ever take");
+                return result;
+            }
             text = File.ReadAllText(file, Encoding.UTF8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -158,7 +199,8 @@ public static class Preferences
                         result[property.Name] = number;
                         break;
                     default:
-                        Log.Warning($"preferences file {file}: key \"{property.Name}\" holds neither a string nor an int and is ignored");
+                        keepOriginalBeforeWrite = true;
+                        Log.Warning($"preferences file {file}: key \"{Log.Excerpt(property.Name)}\" holds neither a string nor an int and is ignored");
                         break;
                 }
             }
@@ -166,35 +208,60 @@ public static class Preferences
         }
         catch (JsonException e)
         {
-            MoveAside(file, e);
+            MoveAside(file, Log.Excerpt(e.Message, 200));
             return new Dictionary<string, object>(StringComparer.Ordinal);
         }
     }
 
-    private static void MoveAside(string file, Exception reason)
+    private static void MoveAside(string file, string reason)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        string target = file + DAMAGED_INFIX + stamp;
-        for (int i = 1; File.Exists(target) || Directory.Exists(target); i++)
-            target = file + DAMAGED_INFIX + stamp + "-" + i.ToString(CultureInfo.InvariantCulture);
+        string target = FreeName(file + DAMAGED_INFIX);
         try
         {
-            File.Move(file, target);
-            Log.Warning($"preferences file {file} is damaged ({reason.Message}); it was moved to {target} and the preferences start empty");
+            if (Directory.Exists(file))
+                Directory.Move(file, target);
+            else
+                File.Move(file, target);
+            Log.Warning($"preferences file {file} is damaged ({reason}); it was moved to {target} and the preferences start empty");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences file {file} is damaged ({reason.Message}) and could not be moved to {target} ({e.Message}); the preferences start empty and the next change overwrites it");
+            Log.Error($"preferences file {file} is damaged ({reason}) and could not be moved to {target} ({e.Message}); the preferences start empty and the next change overwrites it");
         }
+    }
+
+    /// <summary><paramref name="prefix"/> plus a time stamp (and a counter if that name is taken).</summary>
+    private static string FreeName(string prefix)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string target = prefix + stamp;
+        for (int i = 1; File.Exists(target) || Directory.Exists(target); i++)
+            target = prefix + stamp + "-" + i.ToString(CultureInfo.InvariantCulture);
+        return target;
+    }
+
+    /// <summary>Copies the file that held dropped values aside, once, before it is first rewritten.</summary>
+    private static void KeepOriginal(string file)
+    {
+        if (!keepOriginalBeforeWrite || !File.Exists(file))
+            return;
+        string target = FreeName(file + ORIGINAL_INFIX);
+        File.Copy(file, target);
+        keepOriginalBeforeWrite = false;
+        Log.Warning($"preferences file {file} held values that are dropped now; the file as it was is kept in {target}");
     }
 
     private static void WriteFile()
     {
         var current = Values;
-        string file = FilePath;
+        string file = FILE_NAME;
         string temp = file + TEMP_SUFFIX;
+        string folder = "the data folder";
         try
         {
+            folder = DataFolder.Path;
+            file = FilePath;
+            temp = file + TEMP_SUFFIX;
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
@@ -218,10 +285,15 @@ public static class Preferences
                 }
                 stream.Flush(flushToDisk: true);
             }
+            KeepOriginal(file);
             File.Move(temp, file, overwrite: true);
+            if (writeProblem != null)
+                Log.Info($"preferences file {file} is written again");
+            writeProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            writeProblem = e is UnauthorizedAccessException ? $"no permission to write in {folder}" : Log.Excerpt(e.Message, 120);
             Log.Error($"preferences file {file} could not be written ({e.GetType().Name}: {e.Message}); the change is kept in memory only");
             try
             {

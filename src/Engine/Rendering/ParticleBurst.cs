@@ -63,6 +63,8 @@ public sealed class ParticleBurst : Renderer
     /// <summary>Throws a new burst from the current position.</summary>
     public void Play()
     {
+        timeLeft = Loop ? float.PositiveInfinity : Lifetime;
+        if (GameObject.Scene.DrawsNothing) return; // only the lifetime matters when nobody sees the particles
         if (particles.Length != Count) particles = new Particle[Count];
         var origin = Transform.Position;
         for (int i = 0; i < particles.Length; i++)
@@ -71,7 +73,6 @@ public sealed class ParticleBurst : Renderer
             float age = Loop ? Lifetime * i / particles.Length : 0;
             Emit(ref particles[i], origin, age);
         }
-        timeLeft = Loop ? float.PositiveInfinity : Lifetime;
     }
 
     private void Emit(ref Particle p, Vector3 origin, float age)
@@ -93,7 +94,7 @@ public sealed class ParticleBurst : Renderer
         float dt = Time.Delta;
         timeLeft -= dt;
         var origin = Transform.Position;
-        for (int i = 0; i < particles.Length; i++)
+        for (int i = 0; i < particles.Length && !GameObject.Scene.DrawsNothing; i++)
         {
             ref var p = ref particles[i];
             p.Velocity.Y += Gravity * dt;

@@ -13,8 +13,16 @@ public abstract class Renderer : Component
         set => layer = RenderLayers.Validate(value);
     }
 
-    protected internal override void OnEnable() => GameObject.Scene.Renderers.Add(this);
-    protected internal override void OnDisable() => GameObject.Scene.Renderers.Remove(this);
+    // a scene that is never drawn keeps no list to draw from
+    protected internal override void OnEnable()
+    {
+        if (!GameObject.Scene.DrawsNothing) GameObject.Scene.Renderers.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (!GameObject.Scene.DrawsNothing) GameObject.Scene.Renderers.Remove(this);
+    }
 }
 
 public enum Primitive { Cube, Sphere, Cylinder, Cone, Capsule, Quad }

@@ -23,6 +23,12 @@ public enum ImageShape
     Lock,
     /// <summary>A five-pointed star.</summary>
     Star,
+    /// <summary>A white tick on a green disc (something done or claimed).</summary>
+    Check,
+    /// <summary>A gloved hand pointing up with its index finger, the fingertip at the top middle.</summary>
+    Hand,
+    /// <summary>Two playing cards, the front one with a star.</summary>
+    Cards,
 }
 
 /// <summary>How much of an image is drawn, following <see cref="Image.FillAmount"/>.</summary>

@@ -10,6 +10,7 @@ public static class ContentLoader
     public const string LEVELS_FILE = "levels.json";
     public const string SCENERY_FILE = "scenery.json";
     public const string UNITS_FILE = "units.json";
+    public const string BOSSES_FILE = "bosses.json";
 
     /// <summary>Where the build copies the data files.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "Content", "Data");
@@ -27,6 +28,9 @@ public static class ContentLoader
                 new Vector3ArrayConverter()),
             SCENERY_FILE);
         var looks = UnitLooksValidator.Validate(ContentJson.Read<UnitLooks>(directory, UNITS_FILE), stats, UNITS_FILE);
-        return new GameContent(stats, levels, scenery, looks);
+        var bosses = BossLooksValidator.Validate(
+            ContentJson.Read<BossLooks>(directory, BOSSES_FILE, new StringEnumConverter(new CamelCaseNamingStrategy()) { AllowIntegerValues = false }),
+            BOSSES_FILE);
+        return new GameContent(stats, levels, scenery, looks, bosses);
     }
 }

@@ -21,33 +21,30 @@ public static class GameScene
         return Task.Run(() => ContentLoader.Load(ContentLoader.DefaultDirectory));
     }
 
-    /// <summary>Assembles the game from data loaded by <see cref="BeginLoading"/> (its errors surface here).</summary>
-    public static void Build(Task<GameContent> loading) => Build(loading.GetAwaiter().GetResult());
+    /// <summary>Assembles the game from data loaded by <see cref="BeginLoading"/> (its errors surface here); a developer run adds the developer panel.</summary>
+    public static void Build(Task<GameContent> loading, bool developer = false) => Build(loading.GetAwaiter().GetResult(), developer);
 
     /// <summary>Assembles the game into the running scene from the data files in <paramref name="contentDirectory"/>.</summary>
     public static void Build(string contentDirectory) => Build(ContentLoader.Load(contentDirectory));
 
-    /// <summary>Assembles the game into the running scene (<see cref="Scene.Current"/>).</summary>
-    public static void Build(GameContent content)
+    /// <summary>Assembles the game into the running scene (<see cref="Scene.Current"/>); a developer run adds the developer panel.</summary>
+    public static void Build(GameContent content, bool developer = false)
     {
-
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = PrepareCameraPosition;
         camera.Transform.LookAt(PrepareCameraTarget);
         camera.Background = Color.FromHex("#9FD8F5");
 
         BoardBuilder.BuildBoard();
+        LevelBadgeLayer.Create();
         var preview = PreviewBuilder.Build(content.Looks, camera);
+        preview.arrBossAC = PreviewBuilder.Models(preview, Array.ConvertAll(content.Bosses.bosses, BossTemplates.Model));
         var units = new GameObject("Units");
 
         new GameObject("AudioManager").AddComponent<AudioManager>();
         new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         new GameObject("AdsManager").AddComponent<AdsManager>();
-        new GameObject("NewUnitPopup").AddComponent<NewUnitPopup>();
-        new GameObject("DailyReward").AddComponent<DailyReward>();
-        new GameObject("IdleReward").AddComponent<IdleReward>();
-        new GameObject("BossPopup").AddComponent<BossPopup>();
-        new GameObject("BattyReward").AddComponent<BattyReward>();
+        new GameObject("NotificationManager").AddComponent<NotificationManager>();
         new GameObject("Grabber").AddComponent<Grabber>().cellCursor = BoardBuilder.BuildCellCursor();
         new GameObject("IdleFrameRate").AddComponent<IdleFrameRate>();
 
@@ -63,6 +60,7 @@ public static class GameScene
                 new MonsterTemplate(MonsterType.Melee, UnitTemplates.Build(MonsterType.Melee, content.Looks.melee)),
                 new MonsterTemplate(MonsterType.Ranged, UnitTemplates.Build(MonsterType.Ranged, content.Looks.ranged)),
             ],
+            bosses = Array.ConvertAll(content.Bosses.bosses, BossTemplates.Build),
         };
         manager.monsterContainer = units.Transform;
         manager.spawnMonsterFx = EffectTemplates.Spawn;
@@ -72,7 +70,20 @@ public static class GameScene
         manager.cellMark = BoardBuilder.BuildCellMarks();
         managerObject.SetActive(true);
         var hud = HudBuilder.Build(content, manager.monsterResource);
+        PortraitStudioBuilder.Build(content.Looks, manager.monsterResource, camera);
+        TutorialBuilder.Build(hud);
+        HouseAdShowcase.Use(manager.monsterResource);
         hud.endGamePopup = EndGamePopupBuilder.Build(preview.Texture);
+        DailyRewardBuilder.Build(hud, manager.monsterResource);
+        IdleRewardBuilder.Build(hud);
+        BattyBuilder.Build();
+        CardPopupBuilder.Build(manager.monsterResource);
+        NewUnitPopupBuilder.Build(hud.collectionButton, preview.Texture);
+        BossPopupBuilder.Build(preview.Texture, hud.showBossButton);
+        SaveProblemBannerBuilder.Build();
+        LoadingScreenBuilder.Build();
+        ConsentPopupBuilder.Build();
+        if (developer) CheatPopupBuilder.Build(hud.GameObject, () => SceneReload.Request(() => Build(content, developer: true)));
     }
 
     /// <summary>Assembles the game from the data files shipped beside the program.</summary>

@@ -7,7 +7,7 @@ namespace MergeArena.Game.Content;
 /// <summary>
 /// Builds the in-game screen on a 1080 × 1920 reference canvas: the top bar (coins, level bar,
 /// settings, reward buttons), the bottom bar (the two shop groups around the fight button) and
-/// the toast; then the settings popup. The board shows between the two bars.
+/// the toast (on its own canvas above the popups); then the settings popup. The board shows between the two bars.
 /// </summary>
 public static class HudBuilder
 {
@@ -20,6 +20,8 @@ public static class HudBuilder
     private const float SHOP_HEIGHT = 200f;
     private const float BUY_MAX_HEIGHT = 110f;
     private const float SIDE_BUTTON = 130f;
+    private const float SPEED_WIDTH = 210f;
+    private const float SPEED_HEIGHT = 120f;
     private const int STEPS = GameManager.LEVEL_NUMBER_TO_CHANGE_MAP;
 
     /// <summary>The fight view: a little lower and closer than the preparation view, looking a little flatter.</summary>
@@ -47,13 +49,11 @@ public static class HudBuilder
         var root = canvas.Rect;
         ui.camOffsetPos = FightCameraOffset;
         ui.camOffsetRot = FightCameraTurn;
-        ui.earnCoinFx = new GameObject(canvas.GameObject.Scene, "EarnCoinFx", canvas.Transform).AddComponent<EarnCoinFx>();
 
         BuildTop(ui, root, content.Scenery);
+        ui.earnCoinFx = CoinFlyBuilder.Build(ui.coinContainer);
         BuildBottom(ui, root, units);
-        ui.toastText = Label(root, "Toast", "", 60, new Vector2(0.5f), new Vector2(0, -900), new Vector2(1040, 100));
-        ui.toastText.OutlineWidth = 5;
-        ui.toastText.GameObject.SetActive(false);
+        ui.toastText = ToastBuilder.Build(ui);
         return ui;
     }
 
@@ -124,6 +124,8 @@ public static class HudBuilder
         ui.showBossButtonContainer = bossGroup.GameObject;
         (ui.showBossButton, _) = SideButton(bossGroup, "BossButton", new Vector2(0.5f), Vector2.Zero, Color.FromHex("#C0392B"), ImageShape.Lock, "BOSS", ui.ShowBossPopup, new Vector2(0.5f));
 
+        (ui.collectionButton, _) = SideButton(top, "CollectionButton", Vector2.One, new Vector2(-MARGIN, -TOP_HEIGHT - 30 - SIDE_BUTTON - 10), Color.FromHex("#7E57C2"),
+            ImageShape.Cards, "CARDS", () => CardPopup.I?.ShowPopup());
         var (video, _) = SideButton(top, "RewardVideo", Vector2.One, new Vector2(-MARGIN, -TOP_HEIGHT - 10), Color.FromHex("#E84A5F"), ImageShape.Video, "FREE", ui.ShowInGameRewardVideo);
         Icon(video.Rect, "Coin", ImageShape.Coin, new Vector2(1, 1), new Vector2(-6, -6), 44, Vector2.One);
     }
@@ -140,6 +142,7 @@ public static class HudBuilder
     {
         var bot = Band(root, "Bot", false, BOTTOM_HEIGHT);
         ui.bot = bot.GameObject;
+        bot.GameObject.AddComponent<BannerSpace>();
         ui.spawnGroupUIs =
         [
             ShopGroup(bot, MonsterType.Melee, "MELEE", meleeColor, units.meleeAvatars, ui.OnMeleeClick),
@@ -147,7 +150,21 @@ public static class HudBuilder
         ];
         var fight = RaisedButton(bot, "FightButton", new Vector2(0.5f, 0), new Vector2(0, MARGIN + 9), new Vector2(FIGHT_WIDTH, SHOP_HEIGHT), fightColor, ui.StartFight, 44);
         Label(fight.Rect, "Caption", "FIGHT", 76, new Vector2(0.5f), new Vector2(0, 4), new Vector2(FIGHT_WIDTH - 20, 110), pivot: new Vector2(0.5f));
+        KeyHint.On(fight.Rect, "SPACE");
         ui.startFightBtn = fight;
+        ui.fightSpeed = BuildFightSpeed(root);
+    }
+
+    /// <summary>The ×1/×2 switch in the lower right corner, shown only during a fight.</summary>
+    private static FightSpeed BuildFightSpeed(RectTransform root)
+    {
+        var speed = root.GameObject.AddComponent<FightSpeed>();
+        var button = RaisedButton(root, "FightSpeed", new Vector2(1, 0), new Vector2(-MARGIN, MARGIN + 9), new Vector2(SPEED_WIDTH, SPEED_HEIGHT), buyMaxColor, speed.Toggle, 36, new Vector2(1, 0));
+        speed.label = Label(button.Rect, "Speed", "", 60, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(SPEED_WIDTH - 90, 80), pivot: new Vector2(0, 0.5f));
+        KeyHint.On(button.Rect, "F");
+        speed.button = button;
+        button.GameObject.SetActive(false);
+        return speed;
     }
 
     private static SpawnGroupUI ShopGroup(RectTransform bot, MonsterType type, string caption, Color color, UnitAvatar[] avatars, Action onClick)
@@ -159,6 +176,7 @@ public static class HudBuilder
 
         var main = RaisedButton(bot, caption + "Button", anchor, new Vector2(x, MARGIN + 9), new Vector2(SHOP_WIDTH, SHOP_HEIGHT), color, onClick, 40);
         g.mainButton = main;
+        KeyHint.On(main.Rect, left ? "1" : "2");
         var portrait = Portrait(main.Rect, "Portrait", new Vector2(0, 0.5f), new Vector2(16, 0), 130, avatars.Length > 0 ? avatars[0] : null, new Vector2(0, 0.5f));
         g.upgradeIcon = Icon(portrait.GetComponent<RectTransform>()!, "UpgradeIcon", ImageShape.UpgradeArrow, Vector2.One, new Vector2(10, 10), 60, Vector2.One);
         Label(main.Rect, "Caption", caption, 42, new Vector2(0, 1), new Vector2(156, -26), new Vector2(184, 56), HorizontalAlignment.Center, new Vector2(0, 1));

@@ -8,10 +8,15 @@ namespace MergeArena.Game.Content;
 public static class SettingsPopupBuilder
 {
     public const int SORT_ORDER = 30;
+    private const float SWITCH_WIDTH = 200f;
+    private const float SWITCH_HEIGHT = 84f;
+    private const float KNOB_INSET = 7f;
+    /// <summary>The word keeps clear of the knob's side of the track.</summary>
+    private const float WORD_INSET = 22f;
     private static readonly Color paper = Color.FromHex("#FFF8E7");
     private static readonly Color title = Color.FromHex("#3B2A1A");
     private static readonly ImageLook on = new(ImageShape.RoundedRectangle, Color.FromHex("#43C04A"));
-    private static readonly ImageLook off = new(ImageShape.RoundedRectangle, Color.FromHex("#A7A9AC"));
+    private static readonly ImageLook off = new(ImageShape.RoundedRectangle, Color.FromHex("#8E9297"));
 
     public static SettingPopup Build()
     {
@@ -54,13 +59,24 @@ public static class SettingsPopupBuilder
         label.OutlineColor = Color.Clear;
         label.ShadowColor = Color.Clear;
 
-        var switchBox = Box(row, name + "Toggle", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(200, 84), new Vector2(1, 0.5f));
+        var switchBox = Box(row, name + "Toggle", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(SWITCH_WIDTH, SWITCH_HEIGHT), new Vector2(1, 0.5f));
         var image = switchBox.GameObject.AddComponent<Image>();
-        image.CornerRadius = 42;
+        image.CornerRadius = SWITCH_HEIGHT / 2;
         switchBox.GameObject.AddComponent<Button>();
         var toggle = switchBox.GameObject.AddComponent<SwapImageToggle>();
         toggle.onImage = on;
         toggle.offImage = off;
+
+        var word = Box(switchBox, "State", new Vector2(0.5f), Vector2.Zero, new Vector2(SWITCH_WIDTH - 2 * WORD_INSET, SWITCH_HEIGHT), new Vector2(0.5f));
+        toggle.stateText = Label(word, "ON", 38);
+        toggle.stateText.OutlineColor = Color.Clear;
+        float knobSize = SWITCH_HEIGHT - 2 * KNOB_INSET;
+        toggle.knob = Box(switchBox, "Knob", new Vector2(0.5f), Vector2.Zero, new Vector2(knobSize), new Vector2(0.5f));
+        var knobShadow = Fill(toggle.knob, "Shadow");
+        knobShadow.AnchoredPosition = new Vector2(0, -4);
+        Flat(knobShadow, Shadow, ImageShape.Circle);
+        Flat(Fill(toggle.knob, "Face"), Color.White, ImageShape.Circle);
+        toggle.knobTravel = (SWITCH_WIDTH - knobSize) / 2 - KNOB_INSET;
         return toggle;
     }
 }

@@ -59,8 +59,8 @@ public static class UnitModelBuilder
         public (Transform hand, Transform arm, Collider collider, HandBullet bullet)? LongArm { get; set; }
     }
 
-    /// <summary>The template of one level's model with its animations and controller.</summary>
-    public static Template Build(MonsterType type, UnitLook look)
+    /// <summary>The template of one level's model with its animations and controller, <paramref name="size"/> times the usual height.</summary>
+    public static Template Build(MonsterType type, UnitLook look, float size = 1f)
     {
         var body = Color.FromHex(look.body);
         var accent = Color.FromHex(look.accent);
@@ -70,7 +70,7 @@ public static class UnitModelBuilder
             var root = new GameObject($"{type}Model{look.level}", parent);
             // the parts are laid out 1.6 tall; the frame brings a level-0 unit to about a cell's height
             var frame = Pivot(root.Transform, "Frame", Vector3.Zero);
-            frame.LocalScale = new Vector3(MODEL_SIZE);
+            frame.LocalScale = new Vector3(MODEL_SIZE * size);
             var bodyT = new GameObject("Body", frame).Transform;
             var shoulderY = isMelee ? 1.02f : 0.98f;
             var shoulderX = isMelee ? 0.41f : 0.3f;

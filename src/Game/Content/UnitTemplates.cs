@@ -3,7 +3,7 @@ using MergeArena.Engine;
 
 namespace MergeArena.Game;
 
-/// <summary>The two unit templates: a unit with its health bar, level label and one model per level.</summary>
+/// <summary>The two unit templates: a unit with its health bar, level badge, side marking and one model per level.</summary>
 public static class UnitTemplates
 {
     private static readonly Vector3 barOffset = new(0, 1.75f, 0);
@@ -24,8 +24,7 @@ public static class UnitTemplates
 
             var label = new GameObject("Level", root.Transform);
             label.Transform.LocalPosition = barOffset;
-            var text = label.AddComponent<TextLabel>();
-            text.Size = 0.32f;
+            var text = label.AddComponent<LevelBadge>();
             text.Color = type == MonsterType.Melee ? Color.FromHex("#FFE9A8") : Color.FromHex("#C8F0FF");
 
             Monster unit = type == MonsterType.Melee ? root.AddComponent<MeleeHero>() : root.AddComponent<RangedHero>();
@@ -34,6 +33,7 @@ public static class UnitTemplates
             unit.healthBar = health;
             unit.levelGO = label;
             unit.levelText = text;
+            (unit.playerRing, unit.enemyRing) = TeamRingBuilder.Build(root.Transform);
             unit.hitFx = EffectTemplates.Hit;
             unit.levelUpFx = EffectTemplates.LevelUp;
             if (unit is RangedHero ranged) ranged.bulletPrefabs = ProjectileTemplates.All;

@@ -1,12 +1,13 @@
 namespace MergeArena.Game;
 
-/// <summary>Fills the static stats tables from their shipped rows.</summary>
+/// <summary>Fills the static stats tables from their shipped rows, or from a stored override of them.</summary>
 public static class Deserializer
 {
     /// <exception cref="InvalidDataException">Two rows of one table share a level.</exception>
     public static void Deserialize(SerializableSet set)
     {
         ArgumentNullException.ThrowIfNull(set);
+        set = StatsOverride.Apply(set);
         // Build both maps before installing either, so a bad table leaves the old ones intact.
         var melee = ByLevel(set.MeleeDatas, "melee");
         var ranged = ByLevel(set.RangedDatas, "ranged");

@@ -38,6 +38,9 @@ public class GameManager : Singleton<GameManager>
     public bool IsBossLevel { get; private set; }
     public int Level => levelIndex + 1;
 
+    /// <summary>The coins credited when the last level ended; nothing before any level has ended.</summary>
+    public long? PaidReward { get; private set; }
+
     protected override void OnSingletonAwake()
     {
         FixWidthCamera.Fix();
@@ -118,7 +121,7 @@ public class GameManager : Singleton<GameManager>
             }
             else
             {
-                Log.Error("Spawn hero on Enemy zone");
+                Log.Error($"A saved {unit.type} unit of level {(long)unit.level + 1} stands in the enemy half at ({unit.xzPos.x}, {unit.xzPos.y}); it is put on a free cell of the player's half");
                 var free = new List<Vector2Int>(Cell.AllMyPos);
                 foreach (var named in rec.units) free.Remove(named.xzPos);
                 if (free.Count > 0) SpawnMonster(unit.type, free[0], unit.level, false);
@@ -171,6 +174,8 @@ public class GameManager : Singleton<GameManager>
     /// <summary>The fight button: every unit starts fighting on its own.</summary>
     public void StartFight()
     {
+        // before any unit moves: a unit still held goes back to its cell
+        GameObject.Scene.FindObjectOfType<Grabber>()?.CancelDrag();
         Stage = GameStage.Fight;
         cellMark?.SetActive(false);
         for (int i = 0; i < Monster.All.Count; i++) Monster.All[i].StartFight();
@@ -214,6 +219,10 @@ public class GameManager : Singleton<GameManager>
         long r = rec.GetReward(isWin);
         rec.coin = c + r;
         if (isWin && IsBossLevel) rec.coin = c + r + BossPopup.GetBossReward();
+        PaidReward = rec.coin - c;
+        // the won level is passed in the same write as its coins, so closing the game before the
+        // result popup moves on cannot pay this level again on the next start
+        if (isWin) rec.level = levelIndex + 1;
         rec.Save();
 
         this.Delay(POPUP_DELAY, () => UIManager.I?.ShowEndgamePopup(isWin));

@@ -23,9 +23,14 @@ public class Grabber : Component
 
     protected override void Update()
     {
-        if (GameManager.I?.Stage != GameStage.Prepare || lockMove)
+        if (GameManager.I?.Stage != GameStage.Prepare)
         {
-            // a unit held when the fight starts or the lock engages goes back through a normal drop
+            CancelDrag();
+            return;
+        }
+        if (lockMove)
+        {
+            // the tutorial's lock comes during preparation: the held unit lands as a normal drop
             if (selectedMonster != null) Drop();
             return;
         }
@@ -65,6 +70,20 @@ public class Grabber : Component
         if (unit.Alive()) unit.Release(monsterStartPos);
     }
 
+    /// <summary>
+    /// Puts a held unit back on the cell it was picked up from, without a drop: once the fight has
+    /// begun no merge, swap or save may come from a drag.
+    /// </summary>
+    public void CancelDrag()
+    {
+        var unit = selectedMonster;
+        if (unit == null) return;
+        Forget();
+        if (!unit.Alive()) return;
+        unit.Transform.Position = monsterStartPos;
+        unit.AC?.SetOutline(false);
+    }
+
     private void Forget()
     {
         Input.CursorVisible = true;
@@ -94,6 +113,7 @@ public class Grabber : Component
 
     protected override void OnDisable()
     {
-        if (selectedMonster != null) Drop();
+        if (GameManager.I?.Stage == GameStage.Prepare) { if (selectedMonster != null) Drop(); }
+        else CancelDrag();
     }
 }

@@ -26,10 +26,15 @@ public abstract class Monster : Component
 
     public Template[] arrActionControllerPrefab = Array.Empty<Template>();
     public GameObject? rootBar;
+    /// <summary>The bases that mark the unit's side under its feet; one is shown while it lives.</summary>
+    public GameObject? playerRing;
+    public GameObject? enemyRing;
+    private float barHeight;
+    private float labelHeight;
     public FillBar? healthBar;
     public Template? levelUpFx;
     public GameObject? levelGO;
-    public TextLabel? levelText;
+    public LevelBadge? levelText;
     public Template? hitFx;
     public float speed = 1f;
     public float attackRange = 1f;
@@ -54,6 +59,8 @@ public abstract class Monster : Component
     protected override void Awake()
     {
         rootBar?.SetActive(false);
+        barHeight = rootBar?.Transform.LocalPosition.Y ?? 0;
+        labelHeight = levelGO?.Transform.LocalPosition.Y ?? 0;
         All.Add(this);
     }
 
@@ -64,6 +71,7 @@ public abstract class Monster : Component
     {
         IsEnemy = isEnemy;
         if (isEnemy && healthBar != null) healthBar.FillColor = new Color(1, 0, 0, 1);
+        ShowTeamRing(true);
         ChangeLevel(level);
     }
 
@@ -72,14 +80,18 @@ public abstract class Monster : Component
     {
         if (level < 0 || level >= arrActionControllerPrefab.Length)
         {
-            Log.Error("Max level");
+            Log.Error($"{(IsEnemy ? "An enemy" : "A player's")} {Type} unit cannot take level {(long)level + 1}: its looks go from level 1 to {arrActionControllerPrefab.Length}");
             return false;
         }
         if (AC.Alive()) Destroy(AC!.GameObject);
         AC = arrActionControllerPrefab[level].Instantiate<ActionController>(Transform);
         var visual = AC.Transform;
         visual.LocalPosition = Vector3.Zero;
-        visual.LocalScale = new Vector3(BASE_SCALE + SCALE_PER_LEVEL * Math.Min(level, SCALE_LEVEL_CAP));
+        float scale = BASE_SCALE + SCALE_PER_LEVEL * Math.Min(level, SCALE_LEVEL_CAP);
+        visual.LocalScale = new Vector3(scale);
+        // the template places the bar and the badge over the smallest unit's head; they rise with the unit
+        RaiseOverHead(rootBar, barHeight * scale / BASE_SCALE);
+        RaiseOverHead(levelGO, labelHeight * scale / BASE_SCALE);
         visual.LocalRotation = IsEnemy ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
         AC.monster = this;
         Level = level;
@@ -90,6 +102,11 @@ public abstract class Monster : Component
             case MonsterType.Ranged: ApplyStats(RangedDataSheet.Get(level).hp, RangedDataSheet.Get(level).damage); break;
         }
         return true;
+    }
+
+    private static void RaiseOverHead(GameObject? part, float height)
+    {
+        if (part != null) part.Transform.LocalPosition = part.Transform.LocalPosition with { Y = height };
     }
 
     private void ApplyStats(long hp, int damage)
@@ -209,12 +226,19 @@ public abstract class Monster : Component
             fightCoroutine?.Stop();
             AC?.Die();
             rootBar?.SetActive(false);
+            ShowTeamRing(false);
             Destroy(GameObject, DEAD_BODY_SECONDS);
             GameManager.I?.CheckEndgame();
         }
     }
 
     public void SetActiveRootBar(bool value) => rootBar?.SetActive(value);
+
+    private void ShowTeamRing(bool show)
+    {
+        playerRing?.SetActive(show && !IsEnemy);
+        enemyRing?.SetActive(show && IsEnemy);
+    }
 
     /// <summary>Sets the unit up for a portrait: full-size visual, no bar or label.</summary>
     public bool PrepareToPhoto(int level)
@@ -230,6 +254,7 @@ public abstract class Monster : Component
         if (AC != null) AC.Transform.LocalScale = Vector3.One;
         rootBar?.SetActive(false);
         levelGO?.SetActive(false);
+        ShowTeamRing(false);
         return true;
     }
 

@@ -43,33 +43,38 @@ public class UserData : BaseData<UserData>
     /// <summary>
     /// Price of one new level-0 unit: each owned unit of the kind raises it by
     /// <see cref="COST_PER_INC"/> per level-0 unit it is worth (a level-k unit is worth 2^k).
+    /// Capped at <see cref="long.MaxValue"/>, never wrapping round to a free or negative price.
     /// </summary>
     public long CalCost(MonsterType type)
     {
+        string what = $"The price of a {type} unit";
         long n = 0;
         foreach (var unit in units)
         {
             if (unit.type == type)
-                n += (long)Math.Round(Math.Pow(2, unit.level));
+                n = SaturatingMath.Add(n, unit.level < 0 ? 0 : SaturatingMath.PowerOfTwo(unit.level, what), what); // 2^level rounds to 0 for a negative level
         }
-        return COST_BASE + COST_PER_INC * n;
+        return SaturatingMath.Add(COST_BASE, SaturatingMath.Multiply(COST_PER_INC, n, what), what);
     }
 
     /// <summary>
     /// Price of a unit bought directly at <paramref name="level"/>: what buying its
-    /// 2^level level-0 parts one after another would cost.
+    /// 2^level level-0 parts one after another would cost. Capped like <see cref="CalCost(MonsterType)"/>.
     /// </summary>
     public long CalCost(MonsterType type, int level)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(level);
         if (level == 0)
             return CalCost(type);
-        long m = (long)Math.Round(Math.Pow(2, level));
+        string what = $"The price of a level-{level + 1} {type} unit";
+        long m = SaturatingMath.PowerOfTwo(level, what);
         long c = CalCost(type);
-        return COST_PER_INC * (m * (m - 1) / 2) + m * c;
+        // m is even, so m / 2 × (m − 1) is m(m − 1)/2 exactly, without overflowing first
+        long steps = SaturatingMath.Multiply(m / 2, m - 1, what);
+        return SaturatingMath.Add(SaturatingMath.Multiply(COST_PER_INC, steps, what), SaturatingMath.Multiply(m, c, what), what);
     }
 
-    /// <summary>Coins paid for finishing the current level; a loss pays as much as a win.</summary>
+    /// <summary>Coins paid for finishing the current level; a loss pays as much as a win. Capped at <see cref="long.MaxValue"/>.</summary>
     public long GetReward(bool isWin)
     {
         int l = level;
@@ -77,8 +82,8 @@ public class UserData : BaseData<UserData>
         double reward = Math.Pow(REWARD_PER_INC, l) * REWARD_BASE * (l / LEVELS_PER_REWARD_STEP + 1);
         if (l > REWARD_CAP_FROM_LEVEL)
             reward = Math.Min(reward, 10.0 * l * l * l);
-        return (long)Math.Round(reward);
+        return SaturatingMath.Round(reward, $"The reward of level {(long)l + 1}");
     }
 
-    private static TimeSpan SinceTicks(long ticks) => TimeSpan.FromTicks(DateTime.UtcNow.Ticks - ticks);
+    private static TimeSpan SinceTicks(long ticks) => RewardClock.Since(ticks);
 }

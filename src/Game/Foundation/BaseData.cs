@@ -17,29 +17,39 @@ public abstract class BaseData<T> where T : BaseData<T>, new()
     }
 
     /// <summary>
-    /// Reads the stored record afresh and makes it the current instance; a fresh record (not yet
-    /// stored) when none is stored or it cannot be read. A read error is logged with its full
-    /// text and leaves the current instance as it was. Never returns null.
+    /// Reads the stored record afresh and makes it the current instance. A stored text that cannot
+    /// be read is replaced by the last good record of this device; without one, a damaged text
+    /// leaves the current instance as it was, and a fresh record (not yet stored) is used when there
+    /// is none. Logged once, in one line. Never returns null, never throws.
     /// </summary>
     public static T Load()
     {
         try
         {
-            cache = LocalData.Load<T>(true);
+            var record = LocalData.LoadOrRestore<T>(out bool damaged);
+            if (record != null || !damaged)
+                cache = record;
         }
         catch (Exception e)
         {
-            Log.Error(e.ToString());
+            Log.Error($"The stored {typeof(T).Name} cannot be read ({e.GetType().Name}: {Log.Excerpt(e.Message, 200)})", e.ToString());
         }
         cache ??= new T();
         return cache;
     }
 
-    /// <summary>Makes this object the current instance and stores it, encrypted.</summary>
+    /// <summary>Makes this object the current instance and stores it, encrypted; a failure to store it is logged, never thrown.</summary>
     public void Save()
     {
         cache = (T)this;
-        LocalData.Save<T>((T)this, true);
+        try
+        {
+            LocalData.Save<T>((T)this, true);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The {typeof(T).Name} could not be stored ({e.GetType().Name}: {Log.Excerpt(e.Message, 200)}); it is kept in memory", e.ToString());
+        }
     }
 
     /// <summary>The current instance, loaded first if there is none yet.</summary>

@@ -35,23 +35,36 @@ public static class JsonWrapper
         return JsonConvert.DeserializeObject<T>(json.TrimEnd('\0'), settings)!;
     }
 
+    /// <summary>
+    /// Reads a stored record strictly: every field present and of its own kind, else
+    /// <see cref="JsonException"/>. Trailing NUL characters are ignored.
+    /// </summary>
+    internal static T FromJsonStrict<T>(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        return StrictRecordReader.Parse<T>(json).ToObject<T>(JsonSerializer.Create(settings))!;
+    }
+
+    /// <summary>The fields a record's JSON holds: its public instance fields, base class first, each in declaration order.</summary>
+    internal static List<FieldInfo> StoredFields(Type objectType)
+    {
+        var hierarchy = new Stack<Type>();
+        for (var type = objectType; type != null && type != typeof(object) && type != typeof(ValueType); type = type.BaseType)
+            hierarchy.Push(type);
+
+        var fields = new List<FieldInfo>();
+        foreach (var type in hierarchy)
+        {
+            fields.AddRange(type
+                .GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+                .OrderBy(field => field.MetadataToken));
+        }
+        return fields;
+    }
+
     /// <summary>Makes object contracts from public instance fields only, in declaration order.</summary>
     private sealed class PublicFieldsResolver : DefaultContractResolver
     {
-        protected override List<MemberInfo> GetSerializableMembers(Type objectType)
-        {
-            var hierarchy = new Stack<Type>();
-            for (var type = objectType; type != null && type != typeof(object); type = type.BaseType)
-                hierarchy.Push(type);
-
-            var members = new List<MemberInfo>();
-            foreach (var type in hierarchy)
-            {
-                members.AddRange(type
-                    .GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-                    .OrderBy(field => field.MetadataToken));
-            }
-            return members;
-        }
+        protected override List<MemberInfo> GetSerializableMembers(Type objectType) => [.. StoredFields(objectType)];
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using System.Text;
 using MergeArena.Engine;
 
@@ -15,7 +16,12 @@ namespace Tovanil;
 /// save overwrites it: its exact text is copied to the file
 /// <c>&lt;DataFolder&gt;/&lt;key&gt;.backup-&lt;yyyyMMddHHmmss&gt;</c> beside the preferences, and a
 /// warning names that file. Each such text is kept once: a later read of the same text finds its
-/// copy and makes no new one. A missing entry needs no copy.</para>
+/// copy and makes no new one. A missing entry needs no copy. Each unreadable text is logged once
+/// per run, in one line.</para>
+/// <para>Reads are strict: a record lacking a field, or holding one of the wrong kind, is damaged.
+/// The last text saved or read without fault is copied to <c>&lt;key&gt;.last-good</c>
+/// (<see cref="LastGoodRecord"/>); the game's reads (<see cref="LoadOrRestore{T}"/>) put it back in
+/// place of a damaged or foreign one.</para>
 /// <para>Main thread only, like the rest of the game.</para>
 /// </remarks>
 public static class LocalData
@@ -38,8 +44,8 @@ public static class LocalData
     /// <summary>Keys whose stored text was checked for readability during this run (before a save overwrites it).</summary>
     private static readonly HashSet<string> checkedKeys = new();
 
-    /// <summary>"key\ntext" of every unreadable text already kept during this run.</summary>
-    private static readonly HashSet<string> keptTexts = new();
+    /// <summary>"key\ntext" of every unreadable text already reported during this run.</summary>
+    private static readonly HashSet<string> reportedTexts = new();
 
     /// <summary>The 5-character device tag: the start of <see cref="Security.Encrypt(string)"/> of the device identifier.</summary>
     internal static string Uid => uid ??= DeriveUid();
@@ -57,16 +63,18 @@ public static class LocalData
         KeepUnreadableBeforeOverwrite<T>(key);
         byte[] bytes = encoder.GetBytes(json);
         cache[key] = bytes;
-        SaveWithId(key, Convert.ToBase64String(Security.Encrypt(bytes)));
+        string stored = SaveWithId(key, Convert.ToBase64String(Security.Encrypt(bytes)));
+        LastGoodRecord.Write(key, stored);
     }
 
     /// <summary>
     /// Reads the stored record of type <typeparamref name="T"/>, or null when there is none or it is
-    /// tagged for another device.
+    /// tagged for another device. An unreadable text is kept aside (see the remarks) and, when it is
+    /// damaged, its error is raised.
     /// </summary>
     /// <exception cref="FormatException">The stored text is not Base64.</exception>
     /// <exception cref="System.Security.Cryptography.CryptographicException">Its bytes are not whole cipher blocks.</exception>
-    /// <exception cref="Newtonsoft.Json.JsonException">The decrypted text is not the record's JSON.</exception>
+    /// <exception cref="Newtonsoft.Json.JsonException">The decrypted text is not the record's JSON, or lacks a field or holds one of the wrong kind.</exception>
     public static T? Load<T>(bool encrypt) where T : class
     {
         string key = GetKey(typeof(T).Name);
@@ -75,57 +83,80 @@ public static class LocalData
         if (!encrypt)
             return JsonWrapper.FromJson<T>(Preferences.GetString(key));
 
-        checkedKeys.Add(key);
-        if (cache.TryGetValue(key, out byte[]? cached))
+        var record = Read<T>(key, out var problem);
+        if (problem != null)
         {
-            try
-            {
-                return ReadOrKeep<T>(key, cached);
-            }
-            catch
-            {
-                // The bytes came from this stored text, which is what has to be kept.
-                KeepUnreadable(key, Preferences.GetString(key), "its record is damaged");
-                throw;
-            }
+            string kept = KeepUnreadable(key, problem);
+            if (MarkReported(key, problem))
+                Log.Warning($"The stored record {key} cannot be read ({problem.Reason}); {kept}");
+            if (problem.Error != null)
+                ExceptionDispatchInfo.Throw(problem.Error);
         }
+        return record;
+    }
 
-        string? text = LoadWithId(key);
-        if (text == null)
-        {
-            KeepUnreadable(key, Preferences.GetString(key), "it is not tagged for this device");
+    /// <summary>
+    /// What the game's record base uses: reads the stored record like <see cref="Load{T}"/>, but never
+    /// throws. An unreadable stored text is kept aside and the last good record saved on this device
+    /// takes its place (and is stored again); the whole event is logged in one line, once per text.
+    /// Null when nothing is stored, or nothing readable is; <paramref name="damaged"/> then tells a
+    /// damaged text (keep the record in memory) from a missing or foreign one (start afresh).
+    /// </summary>
+    internal static T? LoadOrRestore<T>(out bool damaged) where T : class
+    {
+        damaged = false;
+        string key = GetKey(typeof(T).Name);
+        if (!Preferences.HasKey(key))
             return null;
-        }
+        var record = Read<T>(key, out var problem);
+        if (problem == null)
+            return record;
 
-        try
+        string kept = KeepUnreadable(key, problem);
+        var restored = LastGoodRecord.Read(key, problem.Stored, stored => Decode<T>(stored, out _, out _) != null);
+        string outcome;
+        if (restored != null)
         {
-            byte[] bytes = Security.Decrypt(Convert.FromBase64String(text));
-            cache[key] = bytes;
-            return ReadOrKeep<T>(key, bytes);
+            record = Decode<T>(restored.Text, out _, out byte[]? bytes);
+            cache[key] = bytes!;
+            Preferences.SetString(key, restored.Text);
+            outcome = $"the last good record, saved {restored.SavedAt:yyyy-MM-dd HH:mm:ss}, was restored from {restored.Path}";
         }
-        catch
+        else
         {
-            KeepUnreadable(key, Preferences.GetString(key), "it is damaged");
-            throw;
+            damaged = problem.Error != null;
+            outcome = "no earlier good record of this device was found";
         }
+        if (MarkReported(key, problem))
+        {
+            string line = $"The stored record {key} cannot be read ({problem.Reason}); {kept}; {outcome}";
+            if (problem.Error != null)
+                Log.Error(line, problem.Error.ToString());
+            else
+                Log.Warning(line);
+        }
+        return record;
     }
 
     /// <summary>"D" followed by the first 15 characters of the MD5 of "Tovanil" + <paramref name="className"/>.</summary>
     internal static string GetKey(string className) => "D" + Security.GetMD5(PREFIX + className)[..15];
 
-    /// <summary>Stores <paramref name="value"/> with the device tag inserted at (L div 3) × 2.</summary>
-    internal static void SaveWithId(string key, string value)
+    /// <summary>Stores <paramref name="value"/> with the device tag inserted at (L div 3) × 2; returns the stored text.</summary>
+    internal static string SaveWithId(string key, string value)
     {
         int index = value.Length / 3 * 2;
-        Preferences.SetString(key, value.Insert(index, Uid));
+        string stored = value.Insert(index, Uid);
+        Preferences.SetString(key, stored);
+        return stored;
     }
 
     /// <summary>The stored text without its device tag, or null when there is none, it is too short or the tag is another device's.</summary>
-    internal static string? LoadWithId(string key)
+    internal static string? LoadWithId(string key) =>
+        Preferences.HasKey(key) ? RemoveTag(Preferences.GetString(key)) : null;
+
+    /// <summary><paramref name="text"/> without its device tag, or null when it is too short or the tag is another device's.</summary>
+    private static string? RemoveTag(string text)
     {
-        if (!Preferences.HasKey(key))
-            return null;
-        string text = Preferences.GetString(key);
         int n = text.Length;
         if (n <= UID_LENGTH)
             return null;
@@ -145,7 +176,8 @@ public static class LocalData
         cache.Clear();
         uid = null;
         checkedKeys.Clear();
-        keptTexts.Clear();
+        reportedTexts.Clear();
+        LastGoodRecord.Forget();
         if (!keepRecords)
             BaseDataRegistry.ResetAll();
     }
@@ -154,13 +186,61 @@ public static class LocalData
     internal static string BackupPath(string key, DateTime time) =>
         Path.Combine(DataFolder.Path, key + BACKUP_INFIX + time.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture));
 
-    private static T? ReadOrKeep<T>(string key, byte[] bytes) where T : class
+    /// <summary>Why a stored text cannot be read, with the text itself (what is kept aside).</summary>
+    private sealed record Problem(string Stored, string Reason, Exception? Error);
+
+    /// <summary>The record stored under <paramref name="key"/>, from the byte cache when it holds the key.</summary>
+    private static T? Read<T>(string key, out Problem? problem)
     {
-        var record = JsonWrapper.FromJson<T>(encoder.GetString(bytes));
-        if (record == null)
-            KeepUnreadable(key, Preferences.GetString(key), "it holds no record");
+        problem = null;
+        checkedKeys.Add(key);
+        if (cache.TryGetValue(key, out byte[]? cached))
+            return JsonWrapper.FromJsonStrict<T>(encoder.GetString(cached));
+
+        if (Preferences.GetRaw(key) is not string stored)
+        {
+            string number = Convert.ToString(Preferences.GetRaw(key), CultureInfo.InvariantCulture) ?? "";
+            problem = new Problem(number, "it holds a number, not text", null);
+            return default;
+        }
+        var record = Decode<T>(stored, out problem, out byte[]? bytes);
+        if (record != null)
+        {
+            cache[key] = bytes!;
+            LastGoodRecord.Write(key, stored);
+        }
         return record;
     }
+
+    /// <summary>The record in one stored text; null with a <paramref name="problem"/> when it cannot be read, null alone when it is empty.</summary>
+    private static T? Decode<T>(string stored, out Problem? problem, out byte[]? bytes)
+    {
+        problem = null;
+        bytes = null;
+        if (stored.Length == 0)
+            return default;
+        string? text = RemoveTag(stored);
+        if (text == null)
+        {
+            problem = new Problem(stored, "it is not tagged for this device", null);
+            return default;
+        }
+        try
+        {
+            byte[] decrypted = Security.Decrypt(Convert.FromBase64String(text));
+            var record = JsonWrapper.FromJsonStrict<T>(encoder.GetString(decrypted));
+            bytes = decrypted;
+            return record;
+        }
+        catch (Exception e)
+        {
+            problem = new Problem(stored, $"it is damaged: {e.GetType().Name}: {Log.Excerpt(e.Message, 200)}", e);
+            return default;
+        }
+    }
+
+    /// <summary>True the first time this run a problem with this very text is to be reported.</summary>
+    private static bool MarkReported(string key, Problem problem) => reportedTexts.Add(key + "\n" + problem.Stored);
 
     private static string DeriveUid()
     {
@@ -175,39 +255,27 @@ public static class LocalData
     /// <summary>Before the first overwrite of a key this run, keeps its stored text if that cannot be read.</summary>
     private static void KeepUnreadableBeforeOverwrite<T>(string key)
     {
-        if (!checkedKeys.Add(key) || !Preferences.HasKey(key))
+        if (checkedKeys.Contains(key) || !Preferences.HasKey(key))
             return;
-        string stored = Preferences.GetString(key);
-        string? text = LoadWithId(key);
-        if (text == null)
-        {
-            KeepUnreadable(key, stored, "it is not tagged for this device");
-            return;
-        }
-        try
-        {
-            if (JsonWrapper.FromJson<T>(encoder.GetString(Security.Decrypt(Convert.FromBase64String(text)))) == null)
-                KeepUnreadable(key, stored, "it holds no record");
-        }
-        catch (Exception e)
-        {
-            KeepUnreadable(key, stored, $"it is damaged ({e.GetType().Name}: {e.Message})");
-        }
+        Read<T>(key, out var problem);
+        if (problem != null && MarkReported(key, problem))
+            Log.Warning($"The stored record {key} cannot be read ({problem.Reason}) and is overwritten now; {KeepUnreadable(key, problem)}");
     }
 
     /// <summary>
-    /// Copies <paramref name="stored"/> to a backup file beside the preferences unless it is empty
-    /// or a copy of it exists already; never throws.
+    /// Copies the unreadable text to a backup file beside the preferences unless it is empty or a copy
+    /// of it exists already; says where it is, for the log. Never throws.
     /// </summary>
-    private static void KeepUnreadable(string key, string stored, string reason)
+    private static string KeepUnreadable(string key, Problem problem)
     {
-        if (stored.Length == 0 || !keptTexts.Add(key + "\n" + stored))
-            return;
+        string stored = problem.Stored;
+        if (stored.Length == 0)
+            return "it was empty";
         try
         {
             string? existing = FindBackup(key, stored);
             if (existing != null)
-                return;
+                return $"its text is kept in {existing}";
 
             string path = BackupPath(key, DateTime.Now);
             string target = path;
@@ -216,12 +284,11 @@ public static class LocalData
             string temp = target + ".tmp";
             File.WriteAllText(temp, stored, encoder);
             File.Move(temp, target);
-            Log.Warning($"The stored record {key} cannot be read ({reason}); its stored text was kept in {target}");
+            return $"its text was kept in {target}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            keptTexts.Remove(key + "\n" + stored);
-            Log.Error($"The stored record {key} cannot be read ({reason}) and its stored text could not be kept aside: {e}");
+            return $"its text could not be kept aside ({e.GetType().Name}: {e.Message})";
         }
     }
 

@@ -23,16 +23,7 @@ public static class Security
 
     private static readonly Lock gate = new();
 
-    static Security()
-    {
-        using var aes = Aes.Create();
-        aes.BlockSize = 128;
-        aes.KeySize = 256;
-        aes.Mode = CipherMode.CBC;
-        aes.Padding = PaddingMode.Zeros;
-        encryptor = aes.CreateEncryptor(key, vector);
-        decryptor = aes.CreateDecryptor(key, vector);
-    }
+    static Security() => (encryptor, decryptor) = CipherSettings.CreateTransforms(key, vector);
 
     /// <summary>Base64 of the encryption of the text's UTF-8 bytes.</summary>
     public static string Encrypt(string unencrypted)

@@ -1,20 +1,110 @@
+using System.Globalization;
 using MergeArena.Engine;
 using MergeArena.Services;
 using Tovanil;
 
 namespace MergeArena.Game;
 
-/// <summary>The game's door to analytics: events, user properties and the highest level reached.</summary>
+/// <summary>
+/// The game's door to analytics and remote configuration: starts the service once its check
+/// passes, fetches and activates the remote configuration, passes events on at most one a frame,
+/// answers typed remote reads with the caller's default, and records the highest level reached.
+/// </summary>
 public class AnalyticsManager : Singleton<AnalyticsManager>
 {
-    public bool AnalyticsInitialized => AnalyticsService.IsInitialized;
+    public const string PROPERTY_MAX_LEVEL = "ml";
 
-    protected override void Start() => AnalyticsService.Initialize();
+    private static bool started;
+    private static readonly Queue<(string name, AnalyticsParameter[] parameters)> logQueue = new();
 
-    public static void LogEvent(string name, params AnalyticsParameter[] parameters) => AnalyticsService.LogEvent(name, parameters);
+    public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
+    private bool startedHere;
+
+    public bool AnalyticsInitialized { get; private set; }
+    public bool RemoteConfigFetchCompleted { get; private set; }
+
+    protected override void Start()
+    {
+        if (started) throw new InvalidOperationException("The analytics manager has already been started");
+        started = startedHere = true;
+        AnalyticsService.CheckAndFixDependenciesAsync().ContinueWithOnMainThread(task =>
+        {
+            dependencyStatus = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
+            if (dependencyStatus == DependencyStatus.Available) InitializeAnalytics();
+            else Log.Error("Could not resolve all analytics dependencies: " + dependencyStatus);
+        });
+    }
+
+    // the next scene's manager starts the service again
+    protected override void OnDestroy()
+    {
+        if (startedHere) started = false;
+    }
+
+    private void InitializeAnalytics()
+    {
+        AnalyticsInitialized = true;
+        RemoteConfig.FetchAsync(TimeSpan.Zero).ContinueWithOnMainThread(fetch =>
+        {
+            if (fetch.IsCompletedSuccessfully) Log.Info("RemoteConfig fetch completed successfully");
+            var info = RemoteConfig.Info;
+            if (info.LastFetchStatus != LastFetchStatus.Success) return;
+            RemoteConfig.ActivateAsync().ContinueWithOnMainThread(_ =>
+            {
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready: last fetch time {0}", info.FetchTime));
+                RemoteConfigFetchCompleted = true;
+            });
+        });
+    }
+
+    protected override void Update()
+    {
+        if (logQueue.Count == 0) return;
+        var (name, parameters) = logQueue.Dequeue();
+        AnalyticsService.LogEvent(name, parameters);
+    }
+
+    /// <summary>Queues an event; it is dropped while the service is not started.</summary>
+    public static void LogEvent(string name, params AnalyticsParameter[] parameters)
+    {
+        if (I?.AnalyticsInitialized == true) logQueue.Enqueue((name, parameters));
+    }
+
+    /// <summary>An integer parameter: 1 for true, 0 for false.</summary>
+    public static AnalyticsParameter BoolParameter(string parameterName, bool parameterValue) => new(parameterName, parameterValue ? 1L : 0L);
 
     public static void SetUserProperty(string name, string value) => AnalyticsService.SetUserProperty(name, value);
 
-    /// <summary>Reports the highest level index reached as the user property "ml".</summary>
-    public static void SetMaxLevel(int maxLevel) => SetUserProperty("ml", maxLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>Records the highest level index reached as the user property "ml", at once.</summary>
+    public static void SetMaxLevel(int maxLevel) => SetUserProperty(PROPERTY_MAX_LEVEL, maxLevel.ToString(CultureInfo.InvariantCulture));
+
+    public static bool GetRemoteValue(string key, bool defaultValue) => GetRemoteValue(key, defaultValue, v => v.BooleanValue);
+    public static long GetRemoteValue(string key, long defaultValue) => GetRemoteValue(key, defaultValue, v => v.LongValue);
+    public static double GetRemoteValue(string key, double defaultValue) => GetRemoteValue(key, defaultValue, v => v.DoubleValue);
+    public static string GetRemoteValue(string key, string defaultValue) => GetRemoteValue(key, defaultValue, v => v.StringValue);
+
+    /// <summary>Every key the remote configuration knows.</summary>
+    public static IEnumerable<string> GetRemoteAllKeys() => RemoteConfig.Keys;
+
+    private static T GetRemoteValue<T>(string key, T defaultValue, Func<ConfigValue, T> read)
+    {
+        var value = RemoteConfig.GetValue(key);
+        bool fromRemote = value.Source == ValueSource.RemoteValue;
+        T result = defaultValue;
+        if (fromRemote)
+        {
+            try { result = read(value); }
+            catch (FormatException e)
+            {
+                // a value of the wrong type must not stop the game: it counts as absent
+                Log.Warning($"The remote value of {key} is unusable ({e.Message}); the default is used");
+                fromRemote = false;
+            }
+        }
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "GetRemoteValue {0} {1} {2}", key, fromRemote, result));
+        return result;
+    }
+
+    /// <summary>Forgets the events still queued (a new game in the same process, as tests start).</summary>
+    internal static void ResetQueue() => logQueue.Clear();
 }

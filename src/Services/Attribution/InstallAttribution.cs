@@ -1,15 +1,61 @@
+using System.Text.Json;
+using MergeArena.Engine;
+
 namespace MergeArena.Services;
 
 /// <summary>
-/// Install attribution. A desktop install has no ad campaign behind it: the conversion data are
-/// delivered at once and say the install is organic.
+/// Install attribution on the desktop: the conversion data are read from "attribution.json" in the
+/// data folder (an object of text keys to values) when it is there; otherwise, or when it is
+/// damaged (logged), the install is organic.
 /// </summary>
 public static class InstallAttribution
 {
-    private static readonly Dictionary<string, object> organic = new() { ["af_status"] = "Organic" };
+    public const string FILE_NAME = "attribution.json";
+    private static IReadOnlyDictionary<string, object>? data;
+    private static string? readFrom;
 
-    /// <summary>The install's conversion data, or null until they arrive.</summary>
-    public static IReadOnlyDictionary<string, object>? ConversionData { get; private set; } = organic;
+    public static string FilePath => Path.Combine(DataFolder.Path, FILE_NAME);
 
-    internal static void Set(IReadOnlyDictionary<string, object>? data) => ConversionData = data;
+    /// <summary>The install's conversion data, read once per data folder.</summary>
+    public static IReadOnlyDictionary<string, object>? ConversionData
+    {
+        get
+        {
+            if (readFrom != DataFolder.Path)
+            {
+                data = Read(FilePath);
+                readFrom = DataFolder.Path;
+            }
+            return data;
+        }
+    }
+
+    private static IReadOnlyDictionary<string, object> Organic => new Dictionary<string, object> { ["af_status"] = "Organic" };
+
+    private static IReadOnlyDictionary<string, object> Read(string path)
+    {
+        if (!File.Exists(path)) return Organic;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("it is not a JSON object");
+            var values = new Dictionary<string, object>();
+            foreach (var p in document.RootElement.EnumerateObject())
+                values[p.Name] = p.Value.ValueKind switch
+                {
+                    JsonValueKind.String => p.Value.GetString()!,
+                    JsonValueKind.True => true,
+                    JsonValueKind.False => false,
+                    JsonValueKind.Number when p.Value.TryGetInt64(out var l) => l,
+                    JsonValueKind.Number => p.Value.GetDouble(),
+                    _ => p.Value.GetRawText(),
+                };
+            return values;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The install attribution {path} could not be read ({e.Message}); the install counts as organic");
+            return Organic;
+        }
+    }
 }

@@ -15,6 +15,9 @@ internal sealed class ContentFixture : IDisposable
                                 "{'level': 1, 'body': '#AABBCC', 'accent': '#112233', 'gear': ['axe', 'shield']}], " +
                                 "'ranged': [{'level': 0, 'body': '#AABBCC', 'accent': '#112233', 'gear': ['bow']}]}";
 
+    public const string BOSSES = "{'bosses': [{'name': 'BossMelee', 'type': 'melee', 'body': '#AABBCC', 'accent': '#112233', 'gear': ['hammer'], 'size': 1.5, 'speed': 1, 'attackRange': 1}, " +
+                                 "{'name': 'BossRanger', 'type': 'ranged', 'body': '#AABBCC', 'accent': '#112233', 'gear': ['bow'], 'size': 1.5, 'speed': 1, 'attackRange': 1}]}";
+
     private const string VARIANT = "{'name': 'plain', 'baseColor': '#00ff00', 'accentColor': '#112233', 'props': " +
                                    "[{'shape': 'cone', 'position': [4, 0, 1], 'scale': [1, 2, 1], 'color': '#ABCDEF'}]}";
 
@@ -26,6 +29,7 @@ internal sealed class ContentFixture : IDisposable
         Write("levels.json", LEVELS);
         Write("scenery.json", SCENERY);
         Write("units.json", UNITS);
+        Write("bosses.json", BOSSES);
     }
 
     public string Directory { get; }

@@ -49,6 +49,12 @@ public class ContentValidationTests
         { "units.json", ContentFixture.UNITS.Replace("'axe'", "'banana'"), "units.json: melee look 2: unknown gear 'banana'" },
         { "units.json", ContentFixture.UNITS.Replace("['bow']", "[]"), "units.json: ranged look 1: a unit needs at least one piece of gear" },
         { "units.json", ContentFixture.UNITS.Replace("'body': '#AABBCC', 'accent': '#112233', 'gear': ['bow']", "'body': 'blue', 'accent': '#112233', 'gear': ['bow']"), "units.json: ranged look 1: body colour 'blue' is not #RRGGBB" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("'type': 'ranged'", "'type': 'melee'"), "bosses.json: there is no Ranged boss" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("'type': 'ranged'", "'type': 'wizard'"), "bosses.json: Error converting value \"wizard\"" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("'BossRanger'", "'BossMelee'"), "bosses.json: boss 2: needs a name of its own" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("['bow']", "['longArm']"), "bosses.json: boss 2: gear 'longArm' cannot be worn by a boss" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("'size': 1.5, 'speed': 1, 'attackRange': 1}]", "'size': 1.0, 'speed': 1, 'attackRange': 1}]"), "bosses.json: boss 2: size 1 is outside 1.2 to 3" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("'speed': 1,", "'speed': 0,"), "bosses.json: boss 1: speed and attackRange must be positive" },
     };
 
     [Theory]
@@ -68,6 +74,7 @@ public class ContentValidationTests
     [InlineData("levels.json")]
     [InlineData("scenery.json")]
     [InlineData("units.json")]
+    [InlineData("bosses.json")]
     public void A_missing_file_is_named(string fileName)
     {
         using var fixture = new ContentFixture();

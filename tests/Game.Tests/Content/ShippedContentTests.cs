@@ -51,4 +51,39 @@ public class ShippedContentTests
                 Assert.True(Math.Abs(prop.position.X) > 3 || prop.position.Z > 7, $"prop at {prop.position} stands on the board");
         }
     }
+
+    /// <summary>Colour distance (CIE 1976 ΔE) below which a unit's body melts into the ground under it.</summary>
+    private const double MIN_BODY_CONTRAST = 35;
+
+    [Fact]
+    public void Every_unit_level_of_both_kinds_stands_out_from_every_ground()
+    {
+        var weak = new List<string>();
+        foreach (var type in new[] { MonsterType.Melee, MonsterType.Ranged })
+        foreach (var look in content.Looks.For(type))
+        foreach (var ground in content.Scenery.maps)
+        {
+            double d = DeltaE(Color.FromHex(look.body), Color.FromHex(ground.baseColor));
+            if (d < MIN_BODY_CONTRAST) weak.Add($"{type} level {look.level + 1} {look.body} on {ground.name}: {d:F0}");
+        }
+        Assert.Empty(weak);
+    }
+
+    private static double DeltaE(Color x, Color y)
+    {
+        var (l1, a1, b1) = Lab(x);
+        var (l2, a2, b2) = Lab(y);
+        return Math.Sqrt((l1 - l2) * (l1 - l2) + (a1 - a2) * (a1 - a2) + (b1 - b2) * (b1 - b2));
+    }
+
+    private static (double l, double a, double b) Lab(Color c)
+    {
+        static double Linear(float v) => v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        static double F(double t) => t > 0.008856 ? Math.Cbrt(t) : 7.787 * t + 16.0 / 116;
+        double r = Linear(c.r), g = Linear(c.g), b = Linear(c.b);
+        double fx = F((0.4124 * r + 0.3576 * g + 0.1805 * b) / 0.95047);
+        double fy = F(0.2126 * r + 0.7152 * g + 0.0722 * b);
+        double fz = F((0.0193 * r + 0.1192 * g + 0.9505 * b) / 1.08883);
+        return (116 * fy - 16, 500 * (fx - fy), 200 * (fy - fz));
+    }
 }

@@ -21,7 +21,7 @@ public sealed class StorageFailureTests : StorageTestBase
         Assert.Matches(Key + @"\.backup-\d{14}$", backup);
         Assert.Equal(stored, File.ReadAllText(backup));
         Assert.Equal(Folder, Path.GetDirectoryName(backup));
-        Assert.Single(Messages(LogLevel.Warning), m => m.Contains(backup) && m.Contains(Key));
+        Assert.Contains(Logs, l => l.Level != LogLevel.Info && l.Message.Contains(backup) && l.Message.Contains(Key));
         return backup;
     }
 
@@ -87,6 +87,7 @@ public sealed class StorageFailureTests : StorageTestBase
         SampleRecord.Load().Save();
 
         AssertSingleBackupOf(stored);
+        Assert.Equal(2, Messages(LogLevel.Warning).Count()); // once in each run
         Assert.NotEqual(stored, Preferences.GetString(Key));
     }
 
@@ -138,26 +139,27 @@ public sealed class StorageFailureTests : StorageTestBase
     {
         { "not Base64 at all!!", nameof(FormatException) },
         { Convert.ToBase64String(new byte[10]), nameof(CryptographicException) },
-        { Convert.ToBase64String(Security.Encrypt(Encoding.UTF8.GetBytes("{\"coin\": oops"))), "Newtonsoft.Json." },
-        { Convert.ToBase64String(Security.Encrypt(Encoding.UTF8.GetBytes("{\"coin\":\"many\"}"))), "Newtonsoft.Json." },
+        { Convert.ToBase64String(Security.Encrypt(Encoding.UTF8.GetBytes("{\"coin\": oops"))), "JsonReaderException" },
+        { Convert.ToBase64String(Security.Encrypt(Encoding.UTF8.GetBytes("{\"coin\":\"many\"}"))), "JsonSerializationException" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedTexts))]
-    public void ADamagedRecordLoadsFreshLogsTheFullErrorAndIsKeptAside(string damaged, string errorType)
+    public void ADamagedRecordWithoutAnEarlierGoodOneLoadsFreshLogsOnceAndIsKeptAside(string damaged, string errorType)
     {
         LocalData.SaveWithId(Key, damaged); // correctly tagged, so it reaches the decryption
         string stored = Preferences.GetString(Key);
 
         AssertFresh(SampleRecord.Load());
-
-        string error = Assert.Single(Messages(LogLevel.Error));
-        Assert.Contains(errorType, error);
-        Assert.Contains(" at ", error); // the call trace
-        AssertSingleBackupOf(stored);
-
         SampleRecord.Load();
-        Assert.Single(BackupFiles(Key));
+
+        var line = Assert.Single(Logs, l => l.Level != LogLevel.Info);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(errorType, line.Message);
+        Assert.Contains("no earlier good record", line.Message);
+        AssertSingleBackupOf(stored);
+        Assert.Contains(" at ", File.ReadAllText(Log.FilePath)); // the call trace, in the log file only
+        Assert.DoesNotContain(" at ", line.Message);
     }
 
     [Fact]
@@ -166,6 +168,7 @@ public sealed class StorageFailureTests : StorageTestBase
         var current = SampleRecord.Filled();
         current.Save();
         LocalData.ResetForTests(keepRecords: true); // forget the bytes, not the current record
+        File.Delete(LastGoodRecord.PathOf(Key)); // nothing to restore
         LocalData.SaveWithId(Key, "@@@@ damaged @@@@");
 
         Assert.Same(current, SampleRecord.Load());

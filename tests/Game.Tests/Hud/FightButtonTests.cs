@@ -19,8 +19,12 @@ public sealed class FightButtonTests : HudFixture
 
         Assert.False(Ui.bot!.ActiveInHierarchy);
         Assert.Equal(GameStage.Fight, Manager.Stage);
-        Assert.True(Vector3.Distance(Ui.camStartPos + Ui.camOffsetPos, camera.Position) < 1e-3f);
-        Assert.True(MathF.Abs(Quaternion.Dot(EulerAngles.ToRotation(Ui.camStartRot + Ui.camOffsetRot), camera.Rotation)) > 0.9999f);
+        var turn = EulerAngles.ToRotation(Ui.camStartRot + Ui.camOffsetRot);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, camera.Rotation)) > 0.9999f);
+        // the designed fight view, or further back along its view line where the window is narrow
+        var back = Ui.camStartPos + Ui.camOffsetPos - camera.Position;
+        Assert.True(Vector3.Cross(back, Vector3.Transform(Vector3.UnitZ, turn)).Length() < 1e-3f);
+        Assert.True(Vector3.Dot(back, Vector3.Transform(Vector3.UnitZ, turn)) >= -1e-3f);
 
         KillAll(enemies: true);
         Host.RunSeconds(2.5f + 1.1f);

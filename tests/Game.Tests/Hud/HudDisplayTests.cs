@@ -30,6 +30,7 @@ public sealed class HudDisplayTests : HudFixture
     {
         StartGame();
         var toast = Ui.toastText!;
+        var box = Ui.toastPlate!.Transform;
 
         Ui.ShowToastText("FIRST");
         Host.RunSeconds(1.0f);
@@ -38,13 +39,41 @@ public sealed class HudDisplayTests : HudFixture
 
         Assert.Equal("SECOND", toast.Text);
         Assert.Equal(0f, toast.Color.a);
-        Assert.Equal(-900f, toast.Transform.LocalPosition.Y);
+        Assert.Equal(-900f, box.LocalPosition.Y);
         Host.RunSeconds(0.6f);
         Assert.True(Shown(toast), "the first toast's end must not hide the second");
-        Assert.InRange(toast.Transform.LocalPosition.Y, -900f, -700f);
+        Assert.InRange(box.LocalPosition.Y, -900f, -700f);
         Host.RunSeconds(0.7f);
         Assert.False(Shown(toast));
-        Assert.Equal(-700f, toast.Transform.LocalPosition.Y);
+        Assert.Equal(-700f, box.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void A_toast_sits_on_a_plate_sized_to_its_text_above_an_open_popup_and_takes_no_presses()
+    {
+        StartGame();
+        SettingPopup.I!.ShowPopup();
+        Host.RunSeconds(0.5f);
+
+        float? width = null;
+        foreach (var text in new[] { "NOT ENOUGH SPACE", "REWARD VIDEO NOT AVAILABLE" })
+        {
+            Ui.ShowToastText(text);
+            Host.RunSeconds(0.4f);
+            var plate = Ui.toastPlate!;
+            var plateRect = plate.Rect.ScreenRect;
+            var textWidth = Ui.toastText!.PreferredSize.X * plateRect.Width / plate.Rect.SizeDelta.X;
+            Assert.InRange(plateRect.Width, textWidth, textWidth * 1.5f);
+            Assert.True(plate.Color.a > 0.8f, "a dark plate, not a tint");
+            Assert.True(width == null || plateRect.Width > width, "a longer text gets a wider plate");
+            width = plateRect.Width;
+
+            int toastLayer = CanvasOf(plate).SortOrder;
+            Assert.All(Canvas.EnabledCanvases.Where(c => c.Name != "Toasts"), c => Assert.True(c.SortOrder < toastLayer, $"{c.Name} draws over the toast"));
+            var hits = new List<IUiHitTarget>();
+            UiHitTest.RaycastAll(plateRect.Center, hits);
+            Assert.DoesNotContain(hits, h => h is Component c && CanvasOf(c).Name == "Toasts");
+        }
     }
 
     [Theory]
@@ -80,7 +109,7 @@ public sealed class HudDisplayTests : HudFixture
         Store(r => r.level = storedLevel);
         RestartGame();
 
-        Assert.Equal($"{storedLevel + 1}/45", Ui.levelText!.Text);
+        Assert.Equal($"{storedLevel + 1}/{Manager.levelResource.levels.Length}", Ui.levelText!.Text);
         Assert.Equal(daily, Ui.dailyRewardGroup!.ActiveInHierarchy);
         Assert.Equal(idle, Ui.idleRewardGroup!.ActiveInHierarchy);
         Assert.False(Ui.removeAdsButton!.GameObject.ActiveSelf);

@@ -49,6 +49,14 @@ public abstract class HudFixture : AudioFixture
         return cells.Select((c, i) => i < meleeCount ? (MonsterType.Melee, meleeLevel, c.x, c.y) : (MonsterType.Ranged, rangedLevel, c.x, c.y)).ToArray();
     }
 
+    /// <summary>The canvas a piece of the interface is drawn on.</summary>
+    protected static Canvas CanvasOf(Component c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Canvas>() is { } canvas) return canvas;
+        throw new Xunit.Sdk.XunitException($"{c.Name} is on no canvas");
+    }
+
     protected static bool Shown(Component? c) => c != null && c.GameObject.ActiveInHierarchy;
 
     protected static long Coins => UserData.Load().coin;

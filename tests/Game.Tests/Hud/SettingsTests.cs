@@ -67,6 +67,36 @@ public sealed class SettingsTests : HudFixture
         Assert.Equal(1f, SoundManager.SoundVolume);
     }
 
+    [Fact]
+    public void A_switch_knob_slides_to_the_side_of_its_state_beside_the_word_on_or_off()
+    {
+        Preferences.SetInt("VibrationEnable", 0);
+        StartGame();
+        Open();
+        var sound = Popup.soundToggle!;
+        var vibration = Popup.vibrationToggle!;
+        float Knob(SwapImageToggle t) => t.knob!.ScreenRect.Center.X;
+        float Middle(SwapImageToggle t) => t.GetComponent<Button>()!.Rect.ScreenRect.Center.X;
+
+        // opened as stored: on at the right, off at the left
+        Assert.True(Knob(sound) > Middle(sound));
+        Assert.Equal("ON", sound.stateText!.Text);
+        Assert.True(Knob(vibration) < Middle(vibration));
+        Assert.Equal("OFF", vibration.stateText!.Text);
+
+        float onAt = Knob(sound);
+        Press(Switch("SoundEnable"));
+        Assert.Equal("OFF", sound.stateText.Text);
+        Assert.InRange(Knob(sound), Middle(sound) - (onAt - Middle(sound)) + 0.5f, onAt - 0.5f); // on its way
+        Host.RunSeconds(0.3f);
+        Assert.Equal(Middle(sound) - (onAt - Middle(sound)), Knob(sound), 1);
+
+        Press(Switch("SoundEnable"));
+        Host.RunSeconds(0.3f);
+        Assert.Equal(onAt, Knob(sound), 1);
+        Assert.Equal("ON", sound.stateText.Text);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(-5, false)]

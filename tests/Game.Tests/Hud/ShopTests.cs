@@ -1,4 +1,5 @@
 using MergeArena.Engine;
+using MergeArena.Services;
 using Tovanil;
 
 namespace MergeArena.Game.Tests.Hud;
@@ -9,7 +10,7 @@ public sealed class ShopTests : HudFixture
     private const string NO_VIDEO = "REWARD VIDEO NOT AVAILABLE";
     private const int TOP_LEVEL = 12;
 
-    public enum Case { FreeCellAffordable, FreeCellShort, FullBoardAffordable, FullBoardShort, LowestAreOtherKind, TopLevel }
+    public enum Case { FreeCellAffordable, FreeCellShort, FullBoardAffordable, FullBoardShort, ShortWithoutVideo, LowestAreOtherKind, TopLevel }
 
     [Theory]
     [InlineData(Case.FreeCellAffordable, MonsterType.Melee)]
@@ -19,6 +20,7 @@ public sealed class ShopTests : HudFixture
     [InlineData(Case.FullBoardAffordable, MonsterType.Melee)]
     [InlineData(Case.FullBoardAffordable, MonsterType.Ranged)]
     [InlineData(Case.FullBoardShort, MonsterType.Melee)]
+    [InlineData(Case.ShortWithoutVideo, MonsterType.Ranged)]
     [InlineData(Case.LowestAreOtherKind, MonsterType.Melee)]
     [InlineData(Case.TopLevel, MonsterType.Ranged)]
     public void The_main_button_buys_upgrades_or_offers_a_video(Case c, MonsterType type)
@@ -29,13 +31,24 @@ public sealed class ShopTests : HudFixture
             case Case.FreeCellShort: StartWith(0, (MonsterType.Melee, 0, 0, 2)); break;
             case Case.FullBoardAffordable: StartWith(10_000_000, FullBoard(2, 2)); break;
             case Case.FullBoardShort: StartWith(0, FullBoard(2, 2)); break;
+            case Case.ShortWithoutVideo:
+                AdSettings.Fill = f => f != AdFormat.RewardedVideo;
+                StartWith(0, (MonsterType.Melee, 0, 0, 2));
+                break;
             case Case.LowestAreOtherKind: StartWith(10_000_000, FullBoard(3, 1)); break;
             case Case.TopLevel: StartWith(long.MaxValue / 4, FullBoard(TOP_LEVEL, TOP_LEVEL)); break;
         }
+        if (c is Case.FreeCellShort or Case.FullBoardShort) MakeVideoAvailable();
         var before = UserData.Load();
         int clicks = ClicksHeard();
 
         Press(Group(type).mainButton!);
+        if (c is Case.FreeCellShort or Case.FullBoardShort)
+        {
+            Assert.Equal(before.coin, UserData.Load().coin);
+            Assert.Equal(Levels(before), Levels(UserData.Load())); // nothing before the video has run
+            WatchRewardedVideo();
+        }
 
         var after = UserData.Load();
         string? toast = Shown(Ui.toastText) ? Ui.toastText!.Text : null;
@@ -49,12 +62,20 @@ public sealed class ShopTests : HudFixture
                 Assert.Null(toast);
                 break;
             case Case.FreeCellShort:
+                Assert.Equal(before.coin, after.coin);
+                Assert.Equal(before.units.Count + 1, after.units.Count);
+                Assert.Contains(after.units, u => u.type == type && u.level == 0);
+                Assert.Contains("why=Add" + type, CompletedVideoReasons());
+                break;
             case Case.FullBoardShort:
+                Assert.Equal(before.coin, after.coin);
+                Assert.Equal(Levels(before).Sum(l => l.Item2) + 1, Levels(after).Sum(l => l.Item2));
+                Assert.Contains("why=UpgradeUnit", CompletedVideoReasons());
+                break;
+            case Case.ShortWithoutVideo:
                 Assert.Equal(before.coin, after.coin);
                 Assert.Equal(Levels(before), Levels(after));
                 Assert.Equal(NO_VIDEO, toast);
-                string why = c == Case.FreeCellShort ? "Add" + type : "UpgradeUnit";
-                Assert.Contains(Logs, l => l.Message.Contains("(" + why + ")"));
                 break;
             case Case.FullBoardAffordable:
                 Assert.Equal(before.coin - before.CalCost(type, 2), after.coin);

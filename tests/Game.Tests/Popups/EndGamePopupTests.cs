@@ -59,6 +59,25 @@ public class EndGamePopupTests : HudFixture
         Assert.True(Host.RunUntil(() => Popup.IsOpen, 3f));
     }
 
+    [Theory]
+    [InlineData(20f, false)]
+    [InlineData(31f, true)]
+    public void From_level_index_five_no_thanks_shows_an_interstitial_once_thirty_seconds_have_passed(float playedSeconds, bool shown)
+    {
+        var rec = UserData.Load();
+        rec.level = 5;
+        rec.Save();
+        StartGame();
+        Host.RunUntil(() => MergeArena.Engine.Time.RealElapsed >= playedSeconds, 40, 0.05f);
+        FinishFight(win: true);
+        Assert.True(Host.RunUntil(() => Shown(Popup.noThankButton), 6f));
+
+        Press(Popup.noThankButton!);
+
+        Assert.False(Popup.IsOpen);
+        Assert.Equal(shown, HouseAdScreen.Current?.Format == AdFormat.Interstitial);
+    }
+
     [Fact]
     public void A_whole_level_from_the_fight_button_to_the_next_level_laid_out()
     {
@@ -101,6 +120,7 @@ public class EndGamePopupTests : HudFixture
     [Fact]
     public void Claiming_freezes_the_arrow_and_the_offer_even_without_a_video()
     {
+        AdSettings.Fill = f => f != AdFormat.RewardedVideo;
         StartGame();
         FinishFight(win: true);
         Assert.True(Host.RunUntil(() => Shown(Popup.claimButton), 5f));
@@ -118,48 +138,42 @@ public class EndGamePopupTests : HudFixture
     [Fact]
     public void A_watched_video_pays_exactly_the_multiplied_reward_in_all_and_closes_once()
     {
-        RewardedVideos.Available = true;
-        try
-        {
-            StartGame();
-            long before = Coins;
-            FinishFight(win: true);
-            Assert.True(Host.RunUntil(() => Shown(Popup.noThankButton), 6f));
-            long offer = Popup.XReward;
-            Assert.Contains((int)(offer / Popup.Reward), Popup.arrXReward);
+        StartGame();
+        MakeVideoAvailable();
+        long before = Coins;
+        FinishFight(win: true);
+        Assert.True(Host.RunUntil(() => Shown(Popup.noThankButton), 6f));
+        long offer = Popup.XReward;
+        Assert.Contains((int)(offer / Popup.Reward), Popup.arrXReward);
 
-            // claim and no-thanks in the same moment, then again: one payment, one closing
-            Popup.OnShowVideoClick();
-            Popup.OnNoThanksClick();
-            Popup.OnShowVideoClick();
-            Host.Step(3);
-            Popup.OnNoThanksClick();
+        // claim and no-thanks in the same moment, then again: one payment, one closing
+        Popup.OnShowVideoClick();
+        Popup.OnNoThanksClick();
+        Popup.OnShowVideoClick();
+        Host.Step(3);
+        Popup.OnNoThanksClick();
+        WatchRewardedVideo();
 
-            Assert.False(Popup.IsOpen);
-            Assert.True(Coins == before + Popup.Reward || Coins == before + offer, $"coins {Coins - before} gained");
-        }
-        finally { RewardedVideos.Available = false; }
+        Assert.False(Popup.IsOpen);
+        Assert.Equal(before + offer, Coins);
     }
 
     [Fact]
     public void The_video_reward_arrives_once_and_tops_the_reward_up_to_the_offer()
     {
-        RewardedVideos.Available = true;
-        try
-        {
-            StartGame();
-            long before = Coins;
-            FinishFight(win: true);
-            Assert.True(Host.RunUntil(() => Shown(Popup.claimButton), 5f));
-            long offer = Popup.XReward;
+        StartGame();
+        MakeVideoAvailable();
+        long before = Coins;
+        FinishFight(win: true);
+        Assert.True(Host.RunUntil(() => Shown(Popup.claimButton), 5f));
+        long offer = Popup.XReward;
 
-            Press(Popup.claimButton!);
-            Host.Step(2);
+        Press(Popup.claimButton!);
+        Assert.True(Popup.IsOpen); // the popup waits behind the video
+        WatchRewardedVideo();
 
-            Assert.False(Popup.IsOpen);
-            Assert.Equal(before + offer, Coins);
-        }
-        finally { RewardedVideos.Available = false; }
+        Assert.False(Popup.IsOpen);
+        Assert.Equal(before + offer, Coins);
     }
 
     [Theory]
@@ -177,7 +191,7 @@ public class EndGamePopupTests : HudFixture
 
         Press(Popup.noThankButton!);
 
-        Assert.Equal(daily, Messages(LogLevel.Info).Contains("daily reward opened"));
+        Assert.Equal(daily, DailyReward.I!.root!.GameObject.ActiveSelf);
         Assert.Equal(daily || storedLevelAfter > 3, Shown(Ui.dailyRewardGroup?.GetComponent<RectTransform>()));
         var stored = UserData.Load();
         if (idle)
@@ -216,5 +230,19 @@ public class EndGamePopupTests : HudFixture
         Host.PressKey(Key.Escape);
 
         Assert.False(Popup.IsOpen);
+    }
+
+    [Fact]
+    public void The_confirm_key_presses_the_claim_button_once_it_is_offered()
+    {
+        StartGame();
+        FinishFight(win: true);
+        Assert.True(Host.RunUntil(() => Shown(Popup.claimButton), 5f));
+        MakeVideoAvailable();
+
+        Host.PressKey(Key.Enter);
+
+        Assert.Equal(AdFormat.RewardedVideo, HouseAdScreen.Current?.Format); // the claim's video
+        Assert.True(Popup.IsOpen);
     }
 }

@@ -12,7 +12,7 @@ public sealed class Hero3DOnUITests : GameFixture
 
     private Hero3DOnUI Preview => Hero3DOnUI.I ?? throw new InvalidOperationException("No preview.");
 
-    /// <summary>The game scene with stand-in boss models (melee models of the first levels) until the bosses are built.</summary>
+    /// <summary>The game scene with three boss models of the test's own (melee models of the first levels).</summary>
     private Hero3DOnUI StartWithBosses()
     {
         StartGame();
@@ -104,6 +104,7 @@ public sealed class Hero3DOnUITests : GameFixture
     public void SetBoss_without_boss_models_warns_and_shows_nothing()
     {
         StartGame();
+        Preview.arrBossAC = [];
         Preview.SetHero(MonsterType.Melee, 1, false, HeroActionType.Idle);
 
         Preview.SetBoss(0, false, HeroActionType.Idle);
@@ -119,7 +120,7 @@ public sealed class Hero3DOnUITests : GameFixture
         StartGame();
         Preview.SetHero(MonsterType.Ranged, 2, false, HeroActionType.Idle);
         Host.Step();
-        var previewCamera = Camera.EnabledCameras.Single(c => c.TargetTexture != null);
+        var previewCamera = Camera.EnabledCameras.Single(c => c.TargetTexture == Preview.Texture);
         var main = Camera.Main!;
         bool InPreview(Renderer r) => IsUnder(r.Transform, Preview.Transform);
 

@@ -87,7 +87,7 @@ public class DragAndMergeTests : GameFixture
         Assert.Equal(3, mine.Level);
         Assert.Equal(MeleeDataSheet.Get(3).hp, mine.Hp);
         Assert.Equal(new[] { (MonsterType.Melee, 3, new Vector2Int(1, 1)) }, SavedLineup());
-        Assert.Contains(Messages(LogLevel.Info), m => m.StartsWith("new unit reached"));
+        Assert.True(NewUnitPopup.I!.root!.GameObject.ActiveSelf); // a level reached for the first time is announced
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class DragAndMergeTests : GameFixture
 
         Drag(new Vector2Int(0, 0), new Vector2Int(1, 1));
 
-        Assert.Contains("Max level", Messages(LogLevel.Error));
+        Assert.Contains(Messages(LogLevel.Error), m => m.StartsWith($"A player's Melee unit cannot take level {top + 2}"));
         Assert.Equal(top, At(new Vector2Int(0, 0)).Level);
         Assert.Equal(top, At(new Vector2Int(1, 1)).Level);
         Assert.Equal(2, Units(enemies: false).Count);
@@ -198,22 +198,33 @@ public class DragAndMergeTests : GameFixture
         Assert.Equal(new Vector3(1, 0, 1), unit.Transform.Position);
     }
 
-    [Fact]
-    public void A_unit_held_when_the_fight_starts_is_dropped_where_it_belongs()
+    [Theory]
+    [InlineData(MonsterType.Melee, 2, -1, 1)]  // held over an empty cell: would move
+    [InlineData(MonsterType.Melee, 0, -1, 1)]  // held over an equal unit: would merge
+    [InlineData(MonsterType.Ranged, 0, -1, 1)] // held over a different unit: would swap
+    public void A_unit_held_when_the_fight_starts_goes_back_to_its_cell_and_nothing_is_saved(MonsterType otherType, int otherY, int x, int y)
     {
-        StartGame();
+        // the other unit stands on the hovered cell only when otherY says so
+        StartWith((MonsterType.Melee, 0, 0, 2), (otherType, 0, x, otherY));
+        var held = At(new Vector2Int(0, 2));
+        string before = Preferences.GetString(Tovanil.LocalData.GetKey(nameof(UserData)));
         Host.MovePointer(ScreenOf(new Vector2Int(0, 2)));
         Host.Step();
         Host.PressPointer();
         Host.Step();
-        Host.MovePointer(ScreenOf(new Vector2Int(-1, 1)));
+        Host.MovePointer(ScreenOf(new Vector2Int(x, y)));
         Host.Step();
 
         Manager.StartFight();
+        Host.ReleasePointer();
         Host.Step();
 
-        Assert.Equal(new Vector2Int(-1, 1), Units(enemies: false)[0].XZCellPos);
+        Assert.Equal(new Vector2Int(0, 2), held.XZCellPos); // walking from its own cell by now
+        Assert.Equal(2, Units(enemies: false).Count);
+        Assert.All(Units(enemies: false), m => Assert.Equal(0, m.Level));
+        Assert.Equal(before, Preferences.GetString(Tovanil.LocalData.GetKey(nameof(UserData))));
         Assert.True(Input.CursorVisible);
+        Assert.False(GameObjectNamed("CellCursor").ActiveSelf);
     }
 
     private GameObject GameObjectNamed(string name)

@@ -27,6 +27,7 @@ public class LevelEndTests : GameFixture
 
         Assert.Equal(GameStage.End, Manager.Stage);
         Assert.Equal(coinsBefore + reward, UserData.Load().coin);
+        Host.Step(); // queued events reach the service one a frame
         var (name, parameters) = AnalyticsService.Events[^1];
         Assert.Equal("win", name);
         Assert.Equal(new[] { ("level", (object)3L), ("adsCount", 4L) }, parameters.Select(p => (p.Name, p.Value)));
@@ -102,5 +103,38 @@ public class LevelEndTests : GameFixture
         Assert.Equal(last + 1, UserData.Load().level);
         Assert.Equal(last, Manager.levelIndex);
         Assert.Equal(GameStage.Prepare, Manager.Stage);
+    }
+
+    [Theory]
+    [InlineData(0.1f)] // closed as the level ends
+    [InlineData(2.8f)] // closed while the result popup counts up, before it lays out the next level
+    public void A_win_pays_once_even_when_the_game_closes_before_the_result_popup_moves_on(float closedAfter)
+    {
+        StartAtLevel(2);
+        long paid = UserData.Load().coin + new UserData { level = 2 }.GetReward(true);
+        KillAll(enemies: true);
+        Host.RunSeconds(closedAfter);
+        Assert.Equal(2, Manager.levelIndex);
+        Assert.Equal(closedAfter > 2.5f, ResultShown);
+
+        RestartGame();
+
+        Assert.Equal(3, Manager.levelIndex);
+        Assert.Equal(paid, UserData.Load().coin);
+        Manager.StartFight();
+        KillAll(enemies: true);
+        Assert.Equal(paid + new UserData { level = 3 }.GetReward(true), UserData.Load().coin);
+    }
+
+    [Fact]
+    public void The_result_popup_shows_what_the_win_paid_though_the_stored_level_has_moved_on()
+    {
+        StartAtLevel(2);
+        long before = UserData.Load().coin;
+        KillAll(enemies: true);
+        Assert.Equal(3, UserData.Load().level);
+
+        Assert.True(Host.RunUntil(() => ResultShown, 3f));
+        Assert.Equal(UserData.Load().coin - before, UIManager.I!.endGamePopup!.Reward);
     }
 }

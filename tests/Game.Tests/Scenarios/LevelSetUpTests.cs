@@ -94,7 +94,7 @@ public class LevelSetUpTests : GameFixture
 
         StartGame();
 
-        Assert.Contains("Spawn hero on Enemy zone", Messages(LogLevel.Error));
+        Assert.Contains(Messages(LogLevel.Error), m => m.StartsWith("A saved Ranged unit of level 2 stands in the enemy half at (0, 4)"));
         var moved = Assert.Single(Units(enemies: false), m => m.Type == MonsterType.Ranged);
         Assert.Equal(new Vector2Int(1, 0), moved.XZCellPos); // (2, 0) is named by the other saved unit
         Assert.Equal(2, Units(enemies: false).Count);

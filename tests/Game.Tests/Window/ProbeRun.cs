@@ -11,9 +11,16 @@ namespace MergeArena.Game.Tests.Window;
 internal static class ProbeRun
 {
     public static string[] Run(IReadOnlyDictionary<string, string>? environment, params string[] arguments)
+        => RunProgram(ProbePath(), environment, arguments);
+
+    /// <summary>Runs the game's own executable (<paramref name="arguments"/> are its switches) and returns what it printed.</summary>
+    public static string[] RunGame(IReadOnlyDictionary<string, string>? environment, params string[] arguments)
+        => RunProgram(GamePath(), environment, arguments);
+
+    private static string[] RunProgram(string program, IReadOnlyDictionary<string, string>? environment, string[] arguments)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(ProbePath());
+        info.ArgumentList.Add(program);
         foreach (var argument in arguments) info.ArgumentList.Add(argument);
         if (environment != null)
             foreach (var (name, value) in environment) info.Environment[name] = value;
@@ -25,12 +32,16 @@ internal static class ProbeRun
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 
-    // built by the project reference, in the same configuration and framework as this assembly
-    private static string ProbePath()
+    // both are built by project references, in the same configuration and framework as this assembly
+    internal static string ProbePath() => BuiltBeside(Path.Combine("tests", "TestProbe"), "MergeArena.TestProbe.dll");
+
+    internal static string GamePath() => BuiltBeside(Path.Combine("src", "App"), "MergeArena.dll");
+
+    private static string BuiltBeside(string project, string assembly)
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = here.Name, configuration = here.Parent!.Name;
-        var tests = here.Parent.Parent!.Parent!.Parent!.FullName;
-        return Path.Combine(tests, "TestProbe", "bin", configuration, framework, "MergeArena.TestProbe.dll");
+        var root = here.Parent.Parent!.Parent!.Parent!.Parent!.FullName;
+        return Path.Combine(root, project, "bin", configuration, framework, assembly);
     }
 }

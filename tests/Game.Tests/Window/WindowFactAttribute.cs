@@ -11,6 +11,17 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A window test that needs a window manager: skipped, with the reason, where openbox cannot be found either.</summary>
+public sealed class WindowManagerFactAttribute : FactAttribute
+{
+    public WindowManagerFactAttribute()
+    {
+        Skip = new WindowFactAttribute().Skip;
+        bool found = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, "openbox")));
+        if (Skip == null && !found) Skip = "no window manager: install openbox to include the minimise test";
+    }
+}
+
 /// <summary>Window tests share the process-wide raylib window and the engine's statics: they run alone.</summary>
 [CollectionDefinition(NAME, DisableParallelization = true)]
 public sealed class WindowCollection

@@ -119,14 +119,21 @@ public static class HudWidgets
         var bottom = new Vector2(0.5f, 0);
         portrait.frame = Flat(Fill(root, "Frame"), Color.White, ImageShape.RoundedRectangle, size * 0.2f);
         Flat(Fill(root, "Inner", size * 0.06f), Color.White.WithAlpha(0.3f), ImageShape.RoundedRectangle, size * 0.15f);
-        portrait.torso = Flat(Box(root, "Torso", bottom, new Vector2(0, size * 0.26f), new Vector2(size * 0.56f, size * 0.3f), bottom),
-            Color.White, ImageShape.RoundedRectangle, size * 0.12f);
-        portrait.head = Flat(Box(root, "Head", bottom, new Vector2(0, size * 0.52f), new Vector2(size * 0.34f), bottom), Color.White, ImageShape.Circle);
+        portrait.picture = Picture(Fill(root, "Picture", size * 0.02f));
         var tag = Box(root, "Tag", bottom, new Vector2(0, size * 0.05f), new Vector2(size * 0.8f, size * 0.24f), bottom);
         Flat(tag, Ink.WithAlpha(0.7f), ImageShape.RoundedRectangle, size * 0.12f);
         portrait.label = Label(Fill(tag, "Level"), "", size * 0.19f);
         if (avatar != null) portrait.Show(avatar);
         return portrait;
+    }
+
+    /// <summary>A raw image taking no presses, for a picture drawn at run time.</summary>
+    public static RawImage Picture(RectTransform rect, UiTexture? texture = null)
+    {
+        var image = rect.GameObject.AddComponent<RawImage>();
+        image.RaycastTarget = false;
+        image.Texture = texture;
+        return image;
     }
 
     /// <summary>The red dot of a button, at its upper right corner.</summary>

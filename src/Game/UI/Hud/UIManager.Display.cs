@@ -15,6 +15,10 @@ public partial class UIManager
     private const float TOAST_START_Y = -900f;
     private const float TOAST_END_Y = -700f;
     private const float TOAST_RISE_SECONDS = 1.2f;
+    private const float TOAST_PADDING = 44f;
+    private const float TOAST_MAX_WIDTH = 1040f;
+
+    public static readonly Color ToastPlateColor = Color.FromHex("#141A24").WithAlpha(0.88f);
 
     private long shownCoin = long.MinValue;
     private long shownIdleReward = long.MinValue;
@@ -54,17 +58,25 @@ public partial class UIManager
         if (toastText == null) return;
         toastTextTween?.Kill();
         var label = toastText;
-        var t = label.Transform;
-        label.GameObject.SetActive(true);
-        t.SetAsLastSibling();
+        var plate = toastPlate;
+        var box = plate != null ? plate.Transform : label.Transform;
+        box.GameObject.SetActive(true);
+        box.SetAsLastSibling();
         label.Text = text;
         label.Color = Color.White.WithAlpha(0);
-        t.LocalPosition = new Vector3(0, TOAST_START_Y, 0);
-        var rise = Tweening.To(() => t.LocalPosition.Y, y => t.LocalPosition = t.LocalPosition with { Y = y }, TOAST_END_Y, TOAST_RISE_SECONDS)
+        box.LocalPosition = new Vector3(0, TOAST_START_Y, 0);
+        var rise = Tweening.To(() => box.LocalPosition.Y, y => box.LocalPosition = box.LocalPosition with { Y = y }, TOAST_END_Y, TOAST_RISE_SECONDS)
             .SetEase(Ease.OutQuad);
         var sequence = Tweening.Sequence();
         sequence.Append(label.ColorTo(Color.White, TOAST_TEXT_ANIM)).Insert(0, rise);
-        sequence.OnComplete(() => label.GameObject.SetActive(false)).SetTarget(label.GameObject);
+        if (plate != null)
+        {
+            var needed = label.PreferredSize;
+            plate.Rect.SizeDelta = new Vector2(Math.Min(needed.X + 2 * TOAST_PADDING, TOAST_MAX_WIDTH), needed.Y + TOAST_PADDING);
+            plate.Color = ToastPlateColor.WithAlpha(0);
+            sequence.Insert(0, plate.ColorTo(ToastPlateColor, TOAST_TEXT_ANIM));
+        }
+        sequence.OnComplete(() => box.GameObject.SetActive(false)).SetTarget(box.GameObject);
         toastTextTween = sequence;
     }
 

@@ -36,7 +36,9 @@ public partial class UIManager
         cameraMove?.Kill();
         cameraTurn?.Kill();
         var t = camera.Transform;
-        cameraMove = t.MoveTo(camStartPos + (fight ? camOffsetPos : Vector3.Zero), CAMERA_MOVE_SECONDS);
-        cameraTurn = t.RotateLocalTo(EulerAngles.ToRotation(camStartRot + (fight ? camOffsetRot : Vector3.Zero)), CAMERA_MOVE_SECONDS);
+        var turn = EulerAngles.ToRotation(camStartRot + (fight ? camOffsetRot : Vector3.Zero));
+        var to = fight ? FightView.Fit(camera, camStartPos + camOffsetPos, turn) : camStartPos;
+        cameraMove = t.MoveTo(to, CAMERA_MOVE_SECONDS);
+        cameraTurn = t.RotateLocalTo(turn, CAMERA_MOVE_SECONDS);
     }
 }

@@ -23,6 +23,8 @@ public partial class UIManager : Singleton<UIManager>
     public GameObject? bot;
     public EndGamePopup? endGamePopup;
     public UiText? toastText;
+    /// <summary>The plate behind the toast's text; it moves, fades and sizes itself with the text.</summary>
+    public Image? toastPlate;
     public Button? removeAdsButton;
     public Button? showBossButton;
     public GameObject? showBossButtonContainer;
@@ -33,6 +35,7 @@ public partial class UIManager : Singleton<UIManager>
     public RectTransform? topUI;
     public Button? startFightBtn;
     public SpawnGroupUI[] spawnGroupUIs = Array.Empty<SpawnGroupUI>();
+    public Button? collectionButton;
     public GameObject? dailyRewardGroup;
     public GameObject? dailyRewardRedDot;
     public GameObject? idleRewardGroup;
@@ -66,12 +69,18 @@ public partial class UIManager : Singleton<UIManager>
 
     protected override void Update()
     {
-        // Escape is the back key; Space presses the fight button while it can be pressed
+        // Escape is the back key and Enter confirms the topmost popup; the other keys reach the screen only while no popup is open
+        if (MergeArena.Services.AdMediation.IsFullScreenAdShowing) return; // the ad on screen takes the keys
         if (Input.GetKeyDown(Key.Escape)) PopupStack.CloseTopmost();
-        else if (Input.GetKeyDown(Key.Space) && PopupStack.Count == 0) startFightBtn?.Click();
+        else if (PopupStack.Count == 0) PressKeyedButtons();
+        else if (Input.GetKeyDown(Key.Enter) && PopupStack.Topmost is IConfirmablePopup popup) popup.Confirm();
     }
 
-    protected override void OnDestroy() => PopupStack.Clear();
+    protected override void OnDestroy()
+    {
+        PopupStack.Clear();
+        Grabber.lockMove = false; // the switch outlives the scene: a closed tutorial must not lock the next one's units
+    }
 
     private void FitSafeArea()
     {
@@ -100,6 +109,7 @@ public partial class UIManager : Singleton<UIManager>
     /// <summary>The reward buttons' red dots and the idle reward waiting to be claimed.</summary>
     public void RefreshUI()
     {
+        RewardClock.Repair();
         dailyRewardRedDot?.SetActive(DailyReward.I?.CanClaim ?? false);
         idleRewardRedDot?.SetActive(IdleReward.I?.ShowRedDot ?? false);
         if (idleRewardNumber != null && IdleReward.I is { } idle)
@@ -132,9 +142,6 @@ public partial class UIManager : Singleton<UIManager>
 
     public void BuyRemoveAdsClick() => AudioManager.PlayClick();
 
-    /// <summary>The first-level hints; not built yet.</summary>
-    public void CheckAndShowTutorial() { }
-
     /// <summary>The video button of the screen: a video pays the price of the dearer level-0 unit.</summary>
     public void ShowInGameRewardVideo()
     {
@@ -147,10 +154,11 @@ public partial class UIManager : Singleton<UIManager>
     {
         var rec = UserData.Load();
         long v = Math.Max(rec.CalCost(MonsterType.Melee), rec.CalCost(MonsterType.Ranged));
-        rec.coin += v;
+        long before = rec.coin;
+        rec.coin = SaturatingMath.Add(rec.coin, v, "The player's coins");
         rec.Save();
         SetCoinAndButton();
-        TweenCoin(rec.coin - v, rec.coin);
+        TweenCoin(before, rec.coin);
     }
 
     public void ShowEndgamePopup(bool isWin)

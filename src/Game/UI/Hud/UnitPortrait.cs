@@ -2,12 +2,11 @@ using MergeArena.Engine;
 
 namespace MergeArena.Game;
 
-/// <summary>Draws a <see cref="UnitAvatar"/>: a badge in the level's accent colour with the unit's figure and level.</summary>
+/// <summary>Draws a <see cref="UnitAvatar"/>: a badge in the level's accent colour with the unit's picture and level.</summary>
 public sealed class UnitPortrait : Component
 {
     public Image? frame;
-    public Image? head;
-    public Image? torso;
+    public RawImage? picture;
     public UiText? label;
 
     /// <summary>The avatar shown, or null before the first one.</summary>
@@ -18,8 +17,7 @@ public sealed class UnitPortrait : Component
         if (ReferenceEquals(avatar, Avatar)) return;
         Avatar = avatar;
         if (frame != null) frame.Color = avatar.Accent;
-        if (head != null) head.Color = avatar.Body.Shade(1.15f);
-        if (torso != null) torso.Color = avatar.Body;
+        if (picture != null) picture.Texture = avatar.Picture;
         if (label != null) label.Text = avatar.Label;
     }
 }

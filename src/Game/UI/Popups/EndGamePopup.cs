@@ -12,7 +12,7 @@ namespace MergeArena.Game;
 /// counted up, and a sliding multiplier that a rewarded video can claim. While it shows, the next
 /// level (or the same one after a loss) is laid out behind it.
 /// </summary>
-public class EndGamePopup : Component, IClosablePopup
+public class EndGamePopup : Component, IClosablePopup, IConfirmablePopup
 {
     public const float ANIM_TIME = 0.3f;
     /// <summary>How far the arrow travels each way from the bar's centre, in interface units.</summary>
@@ -65,14 +65,21 @@ public class EndGamePopup : Component, IClosablePopup
         isOpen = true;
         SetReward(0);
         noThankButton?.GameObject.SetActive(false);
-        reward = UserData.Cache.GetReward(isWin);
-        if (isWin && (GameManager.I?.IsBossLevel ?? false)) reward += BossPopup.GetBossReward();
+        // what the level's end paid: after a win the stored level is already the next one
+        reward = GameManager.I?.PaidReward ?? RewardFor(isWin);
         if (videoRewardNumber != null) videoRewardNumber.Text = reward.ToString(CultureInfo.InvariantCulture);
         winBanner?.GameObject.SetActive(isWin);
         loseBanner?.GameObject.SetActive(!isWin);
         showSequence?.Stop();
         showSequence = StartRoutine(ShowSequence());
         PopupStack.Opened(this);
+    }
+
+    private static long RewardFor(bool isWin)
+    {
+        long r = UserData.Cache.GetReward(isWin);
+        if (isWin && (GameManager.I?.IsBossLevel ?? false)) r += BossPopup.GetBossReward();
+        return r;
     }
 
     /// <summary>The back key says no thanks, once that button is offered.</summary>
@@ -148,7 +155,7 @@ public class EndGamePopup : Component, IClosablePopup
         z2 = SegmentAt(p, arrXReward.Length);
         if (z2 == z2Old) return;
         z2Old = z2;
-        xReward = reward * MultiplierAt(z2);
+        xReward = SaturatingMath.Multiply(reward, MultiplierAt(z2), "The multiplied level reward");
         if (videoRewardNumber != null) videoRewardNumber.Text = Utils.NumberToKMB(xReward);
     }
 
@@ -182,10 +189,13 @@ public class EndGamePopup : Component, IClosablePopup
         if (videoPaid) return;
         videoPaid = true;
         var rec = UserData.Load();
-        rec.coin += xReward - reward;
+        rec.coin = SaturatingMath.Add(rec.coin, xReward - reward, "The player's coins");
         rec.Save();
         Hide();
     }
+
+    /// <summary>Enter presses the claim button.</summary>
+    public void Confirm() => claimButton?.Click();
 
     public void OnNoThanksClick()
     {
@@ -216,7 +226,7 @@ public class EndGamePopup : Component, IClosablePopup
         if (rec.claimIdleRewardTime == 0 && rec.level == IdleReward.SHOW_ON_LEVEL)
         {
             var fresh = UserData.Load();
-            fresh.claimIdleRewardTime = DateTime.UtcNow.AddHours(-1).Ticks;
+            fresh.claimIdleRewardTime = RewardClock.NowTicks - TimeSpan.TicksPerHour;
             fresh.Save();
             ui?.ShowIdleRewardIcon(true);
             ui?.RefreshUI();

@@ -3,8 +3,62 @@ using Tovanil;
 
 namespace MergeArena.Game;
 
-/// <summary>Announces a newly reached unit level. Stand-in: it only logs until the popup is built.</summary>
-public class NewUnitPopup : Singleton<NewUnitPopup>
+/// <summary>
+/// Announces a unit level reached for the first time by merging: its card, the unit turning in the
+/// preview, and five won-level rewards for a video. Closing, it shrinks into the collection button,
+/// which then shakes.
+/// </summary>
+public class NewUnitPopup : HideToButtonPopup<NewUnitPopup>, IConfirmablePopup
 {
-    public void Show(MonsterType type, int level) => Log.Info($"new unit reached: {type} level {level + 1}");
+    public const long REWARD_RATIO = 5;
+    private const float SHAKE_DELAY = 0.3f, SHAKE_SECONDS = 0.3f, SHAKE_STRENGTH = 16f;
+    private const int SHAKE_VIBRATO = 10;
+
+    public CardItem? card;
+    public UiText? rewardNumber;
+    public Transform? closeButton;
+
+    /// <summary>Opens on <paramref name="level"/> of <paramref name="type"/>; the second melee level is not announced.</summary>
+    public void Show(MonsterType type, int level)
+    {
+        if (type == MonsterType.Melee && level == 1) return;
+        base.Show();
+        closeButton?.GameObject.SetActive(true);
+        card?.SetUI(level, int.MaxValue, type, false);
+        Hero3DOnUI.I?.SetHero(type, level, true, HeroActionType.Idle);
+        if (rewardNumber != null) rewardNumber.Text = Utils.NumberToKMB(UserData.Cache.GetReward(true) * REWARD_RATIO);
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        closeButton?.GameObject.SetActive(false);
+        this.Delay(SHAKE_DELAY, ShakeStartButton);
+    }
+
+    // the interface draws no rotation, so the button shakes from side to side
+    private void ShakeStartButton()
+    {
+        AudioManager.PlayClick();
+        startButton?.Transform.ShakePosition(SHAKE_SECONDS, SHAKE_STRENGTH, SHAKE_VIBRATO);
+    }
+
+    /// <summary>Enter asks for the video, as the popup's main button does.</summary>
+    public void Confirm() => OnShowVideoClick();
+
+    public void OnShowVideoClick()
+    {
+        if (!(AdsManager.I?.ShowRewardedAd(OnVideoCompleted, "NewUnitPopup") ?? false))
+            UIManager.I?.ShowToastText("REWARD VIDEO NOT AVAILABLE");
+    }
+
+    private void OnVideoCompleted()
+    {
+        var rec = UserData.Load();
+        long a = rec.GetReward(true) * REWARD_RATIO;
+        rec.coin += a;
+        rec.Save();
+        UIManager.I?.SetCoinAndButton();
+        UIManager.I?.TweenCoin(rec.coin - a, rec.coin);
+    }
 }

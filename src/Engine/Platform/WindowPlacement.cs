@@ -1,0 +1,63 @@
+using System.Globalization;
+
+namespace MergeArena.Engine;
+
+/// <summary>A rectangle of the desktop in pixels: a window's or a monitor's.</summary>
+public readonly record struct ScreenRect(int X, int Y, int Width, int Height)
+{
+    public bool Contains(ScreenRect other)
+        => other.X >= X && other.Y >= Y && other.X + other.Width <= X + Width && other.Y + other.Height <= Y + Height;
+}
+
+/// <summary>
+/// Where the game window was when it last closed: its windowed rectangle and whether it was
+/// fullscreen. Kept in the preference store under a key of its own, apart from the game's records.
+/// </summary>
+public readonly record struct WindowPlacement(ScreenRect Window, bool Fullscreen)
+{
+    public const string PREFERENCE_KEY = "desktop.window";
+
+    /// <summary>The stored placement, or null when there is none or it cannot be read (logged).</summary>
+    public static WindowPlacement? Load()
+    {
+        if (!Preferences.HasKey(PREFERENCE_KEY)) return null;
+        string text = Preferences.GetString(PREFERENCE_KEY);
+        var placement = Parse(text);
+        if (placement == null) Log.Warning($"the remembered window \"{Excerpt(text)}\" could not be read; the window opens at its default size");
+        return placement;
+    }
+
+    public void Save() => Preferences.SetString(PREFERENCE_KEY, Format());
+
+    /// <summary>"x,y,width,height,fullscreen" with the flag as 0 or 1.</summary>
+    public string Format()
+        => string.Join(',', Window.X, Window.Y, Window.Width, Window.Height, Fullscreen ? 1 : 0);
+
+    public static WindowPlacement? Parse(string text)
+    {
+        var parts = text.Split(',');
+        if (parts.Length != 5) return null;
+        var numbers = new int[5];
+        for (int i = 0; i < numbers.Length; i++)
+            if (!int.TryParse(parts[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out numbers[i])) return null;
+        if (numbers[4] is not (0 or 1)) return null;
+        return new WindowPlacement(new ScreenRect(numbers[0], numbers[1], numbers[2], numbers[3]), numbers[4] == 1);
+    }
+
+    /// <summary>
+    /// Whether this placement can be restored on the monitors connected now: a positive size whose
+    /// whole rectangle lies on one monitor. The reason it cannot is returned for the log.
+    /// </summary>
+    public bool FitsOn(IReadOnlyList<ScreenRect> monitors, out string reason)
+    {
+        reason = "";
+        var window = Window;
+        if (Window.Width <= 0 || Window.Height <= 0)
+            reason = $"its size {Window.Width} × {Window.Height} is not a window's";
+        else if (!monitors.Any(m => m.Contains(window)))
+            reason = $"{Window.Width} × {Window.Height} at ({Window.X}, {Window.Y}) does not lie on any connected monitor";
+        return reason.Length == 0;
+    }
+
+    private static string Excerpt(string text) => text.Length <= 40 ? text : text[..40] + "…";
+}

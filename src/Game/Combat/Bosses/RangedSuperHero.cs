@@ -1,0 +1,6 @@
+namespace MergeArena.Game;
+
+/// <summary>The ranged base of a boss: it fights exactly as a ranged unit.</summary>
+public class RangedSuperHero : RangedHero
+{
+}

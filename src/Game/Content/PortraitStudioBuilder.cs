@@ -1,0 +1,49 @@
+using System.Numerics;
+using MergeArena.Engine;
+
+namespace MergeArena.Game.Content;
+
+/// <summary>Builds the portrait studio: a stage away from the board whose camera draws every unit level of both kinds into its portrait, level 0 first.</summary>
+public static class PortraitStudioBuilder
+{
+    /// <summary>Where the studio stands: out of the board's and the preview's way.</summary>
+    public static readonly Vector3 StagePosition = new(0, -200, 0);
+
+    private const float FIELD_OF_VIEW = 23f;
+    // the whole figure, gear and crown included, a little from above and from the light's side
+    private static readonly Vector3 cameraPosition = new(0, 2.3f, -7.2f);
+    private static readonly Vector3 lookAt = new(0, 1.0f, 0);
+    private static readonly Quaternion facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 30f * MathF.PI / 180f);
+
+    /// <summary>The studio for the portraits of <paramref name="units"/>; their models are built from <paramref name="looks"/>.</summary>
+    public static PortraitStudio Build(UnitLooks looks, MonsterResource units, Camera mainCamera)
+    {
+        mainCamera.CullingMask &= ~RenderLayers.Mask(PortraitStudio.LAYER);
+        var stage = new GameObject("PortraitStudio");
+        stage.Transform.Position = StagePosition;
+        var studio = stage.AddComponent<PortraitStudio>();
+
+        var camera = new GameObject("PortraitCamera", stage.Transform).AddComponent<Camera>();
+        camera.IsMain = false;
+        camera.CullingMask = RenderLayers.Mask(PortraitStudio.LAYER);
+        camera.Background = Color.Clear;
+        camera.FieldOfView = FIELD_OF_VIEW;
+        camera.Transform.LocalPosition = cameraPosition;
+        camera.Transform.LookAt(StagePosition + lookAt);
+        studio.studioCamera = camera;
+
+        int levels = Math.Max(units.meleeAvatars.Length, units.rangedAvatars.Length);
+        for (int level = 0; level < levels; level++)
+        {
+            Add(studio, units.meleeAvatars, looks.melee, MonsterType.Melee, level);
+            Add(studio, units.rangedAvatars, looks.ranged, MonsterType.Ranged, level);
+        }
+        return studio;
+    }
+
+    private static void Add(PortraitStudio studio, UnitAvatar[] avatars, UnitLook[] looks, MonsterType type, int level)
+    {
+        if (level < avatars.Length && level < looks.Length)
+            studio.shots.Add((avatars[level].Picture, UnitModelBuilder.Build(type, looks[level]), facing));
+    }
+}

@@ -1,0 +1,21 @@
+using MergeArena.Engine;
+
+namespace MergeArena.Game;
+
+/// <summary>One day's slot of the daily reward: its title, the claimed mark and the claimable mark.</summary>
+public class DailyRewardUnit : Component
+{
+    public GameObject? check;
+    public GameObject? redDot;
+    public Image? title;
+    public ImageLook activeTitleSprite;
+    public ImageLook inActiveTitleSprite;
+
+    public void SetTitleActive(bool active)
+    {
+        if (title != null) (active ? activeTitleSprite : inActiveTitleSprite).ApplyTo(title);
+        redDot?.SetActive(active);
+    }
+
+    public void SetClaimed(bool claimed) => check?.SetActive(claimed);
+}

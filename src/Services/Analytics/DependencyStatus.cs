@@ -1,0 +1,4 @@
+namespace MergeArena.Services;
+
+/// <summary>Whether the analytics service can run on this machine, and if not, why.</summary>
+public enum DependencyStatus { Available, UnavailableDisabled, UnavailableInvalid, UnavailableMissing, UnavailablePermission, UnavailableUpdating, UnavailableOther }

@@ -1,0 +1,75 @@
+namespace MergeArena.Services;
+
+/// <summary>
+/// The desktop's local notifications. A desktop gives a game no scheduler it may rely on, so
+/// reminders are only kept as pending in the data folder and nothing is shown outside the game.
+/// The notification that "opened the app" is the latest pending one already due when the game
+/// starts: the player came back after it fell due.
+/// </summary>
+public static class LocalNotifications
+{
+    private static Func<DateTime> clock = () => DateTime.Now;
+
+    /// <summary>The local time now.</summary>
+    public static DateTime Now => clock();
+
+    /// <summary>Whether this platform can create notifications at all.</summary>
+    public static bool Supported { get; internal set; } = true;
+
+    public static IReadOnlyList<NotificationChannel> Channels { get; private set; } = [];
+
+    /// <summary>What is pending now, in scheduling order.</summary>
+    public static IReadOnlyList<PendingNotification> Pending => NotificationStore.Read();
+
+    public static void Initialize(params NotificationChannel[] channels) => Channels = channels;
+
+    /// <summary>A new, unscheduled notification; null where notifications are not supported.</summary>
+    public static LocalNotification? CreateNotification() => Supported ? new LocalNotification() : null;
+
+    public static PendingNotification ScheduleNotification(LocalNotification notification)
+    {
+        ArgumentNullException.ThrowIfNull(notification);
+        var pending = NotificationStore.Read();
+        var entry = new PendingNotification { Notification = notification };
+        pending.Add(entry);
+        NotificationStore.Write(pending);
+        return entry;
+    }
+
+    /// <summary>Sets whether a scheduled reminder survives a restart of the device, and stores it.</summary>
+    public static void SetReschedule(PendingNotification entry, bool reschedule)
+    {
+        entry.Reschedule = reschedule;
+        var pending = NotificationStore.Read();
+        int i = pending.FindIndex(p => Same(p.Notification, entry.Notification));
+        if (i < 0) return;
+        pending[i].Reschedule = reschedule;
+        NotificationStore.Write(pending);
+    }
+
+    /// <summary>The latest pending notification already due, or null: the one the player came back after.</summary>
+    public static LocalNotification? GetLastNotification()
+    {
+        var now = Now;
+        LocalNotification? last = null;
+        foreach (var p in NotificationStore.Read())
+            if (p.Notification.DeliveryTime <= now && (last == null || p.Notification.DeliveryTime > last.DeliveryTime))
+                last = p.Notification;
+        return last;
+    }
+
+    public static void CancelAllScheduledNotifications() => NotificationStore.Write(new());
+
+    /// <summary>Runs the package on a clock of the caller's (tests).</summary>
+    internal static void UseClock(Func<DateTime> now) => clock = now;
+
+    internal static void Reset()
+    {
+        clock = () => DateTime.Now;
+        Supported = true;
+        Channels = [];
+    }
+
+    private static bool Same(LocalNotification a, LocalNotification b) =>
+        a.DeliveryTime == b.DeliveryTime && a.Title == b.Title && a.Body == b.Body && a.Group == b.Group;
+}

@@ -1,0 +1,57 @@
+using System.Text.Json;
+using MergeArena.Engine;
+
+namespace MergeArena.Services;
+
+/// <summary>
+/// The pending reminders, kept in <c>notifications.json</c> in the data folder and rewritten
+/// atomically on every change. A file that cannot be read is logged and treated as empty, so the
+/// next schedule replaces it.
+/// </summary>
+internal static class NotificationStore
+{
+    public const string FILE_NAME = "notifications.json";
+    private const string TEMP_SUFFIX = ".tmp";
+    private static readonly JsonSerializerOptions options = new() { WriteIndented = true };
+
+    public static string FilePath => Path.Combine(DataFolder.Path, FILE_NAME);
+
+    public static List<PendingNotification> Read()
+    {
+        string file = FILE_NAME;
+        try
+        {
+            file = FilePath; // a data folder that cannot be created is one more file that cannot be read
+            if (!File.Exists(file)) return new();
+            var pending = JsonSerializer.Deserialize<List<PendingNotification>>(File.ReadAllText(file), options)
+                ?? throw new JsonException("the file holds no list");
+            if (pending.Exists(p => p?.Notification is null)) throw new JsonException("an entry has no notification");
+            return pending;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            Log.Error($"The pending reminders in {file} cannot be read and are dropped: {e.Message}");
+            return new();
+        }
+    }
+
+    public static void Write(List<PendingNotification> pending)
+    {
+        string file = FILE_NAME;
+        try
+        {
+            file = FilePath;
+            string temp = file + TEMP_SUFFIX;
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(stream, pending, options);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The pending reminders cannot be written to {file}: {e.Message}");
+        }
+    }
+}

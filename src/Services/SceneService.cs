@@ -1,0 +1,22 @@
+using MergeArena.Engine;
+
+namespace MergeArena.Services;
+
+/// <summary>A service's one object in the running scene, made on first use; it goes with its scene.</summary>
+internal static class SceneService<T> where T : Component, new()
+{
+    private static T? current;
+
+    /// <summary>The running scene's instance, created if it has none; null when no scene runs.</summary>
+    public static T? Current
+    {
+        get
+        {
+            var scene = Scene.Current;
+            if (scene == null) return null;
+            if (current.Alive() && current!.GameObject.Scene == scene) return current;
+            current = scene.FindObjectOfType<T>() ?? new GameObject(scene, typeof(T).Name).AddComponent<T>();
+            return current;
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using MergeArena.Autoplay;
+using MergeArena.Game.Tests.Foundation;
+using Tovanil;
+
+namespace MergeArena.Game.Tests.Autoplay;
+
+public class AutoplayTests : StorageTestBase
+{
+    /// <summary>What a run leaves behind: the level figures, every change of a unit's hit points by frame, and the stored record.</summary>
+    private sealed record Trace(List<LevelResult> Levels, List<string> Blows, string Record);
+
+    private Trace Play(int levels, int seed, bool drawsNothing, Action? prepareRecord = null)
+    {
+        string folder = Path.Combine(Folder, Guid.NewGuid().ToString("N"));
+        Engine.DataFolder.Use(folder);
+        prepareRecord?.Invoke();
+        var blows = new List<string>();
+        var lastHp = new Dictionary<Monster, long>();
+        using var session = new GameSession(folder, drawsNothing);
+        session.FrameDone += () =>
+        {
+            foreach (var m in Monster.All)
+            {
+                if (lastHp.TryGetValue(m, out long hp) && hp != m.Hp)
+                    blows.Add($"{session.Frames}: {(m.IsEnemy ? "enemy" : "player")} {m.Type} {m.Level} at {m.XZCellPos} {hp} -> {m.Hp}");
+                lastHp[m] = m.Hp;
+            }
+        };
+        var run = Runner.Play(session, seed, levels);
+        var results = run.Levels.ConvertAll(r => r with { WallSeconds = 0 });
+        return new Trace(results, blows, JsonWrapper.ToJson(RecordCheck.ReadStored()));
+    }
+
+    [Fact]
+    public void A_seeded_run_of_two_levels_is_reproducible()
+    {
+        var first = Play(levels: 2, seed: 7, drawsNothing: true);
+        var second = Play(levels: 2, seed: 7, drawsNothing: true);
+
+        Assert.Equal(2, first.Levels.Count);
+        Assert.Equal(first.Levels, second.Levels);
+        Assert.Equal(first.Blows, second.Blows);
+        Assert.Equal(first.Record, second.Record);
+    }
+
+    [Fact]
+    public void Skipping_what_only_the_eye_sees_changes_no_blow_no_coin_and_no_saved_record()
+    {
+        // level 6 has both kinds on both sides, so arrows, swings, hit effects and deaths all happen
+        static void AtLevel6()
+        {
+            var rec = UserData.Load();
+            rec.level = 5;
+            rec.coin = 5000;
+            rec.units.Add(new MonsterIngameData { type = MonsterType.Melee, level = 1, xzPos = new Engine.Vector2Int(0, 2) });
+            rec.Save();
+        }
+
+        var skipped = Play(levels: 1, seed: 3, drawsNothing: true, AtLevel6);
+        var drawn = Play(levels: 1, seed: 3, drawsNothing: false, AtLevel6);
+
+        Assert.NotEmpty(drawn.Blows);
+        Assert.Equal(drawn.Blows, skipped.Blows);
+        Assert.Equal(drawn.Levels, skipped.Levels);
+        Assert.Equal(drawn.Record, skipped.Record);
+    }
+}

@@ -1,0 +1,97 @@
+using MergeArena.Engine;
+using MergeArena.Game.Tests.Hud;
+
+namespace MergeArena.Game.Tests.Core;
+
+/// <summary>Prices and rewards of records with numbers far out of range: capped, never free or negative.</summary>
+public sealed class CoinOverflowTests : HudFixture
+{
+    private static UserData WithUnits(params (MonsterType type, int level)[] units) => new()
+    {
+        units = units.Select(u => new MonsterIngameData { type = u.type, level = u.level }).ToList(),
+    };
+
+    public CoinOverflowTests() => SaturatingMath.ForgetReports();
+
+    public static TheoryData<int, int, long> Prices() => new()
+    {
+        // owned unit level, level bought at, price
+        { 30, 0, 200 + 200 * (1L << 30) },         // still exact
+        { 55, 0, 200 + 200 * (1L << 55) },         // the largest level whose price fits
+        { 56, 0, long.MaxValue },
+        { 62, 0, long.MaxValue },
+        { 63, 0, long.MaxValue },
+        { 99, 0, long.MaxValue },
+        { int.MaxValue, 0, long.MaxValue },
+        { 0, 31, long.MaxValue },                  // m(m − 1)/2 × 200 is past the range
+        { 99, 5, long.MaxValue },
+        { 0, 62, long.MaxValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(Prices))]
+    public void PricesStopAtTheLargestNumber(int owned, int level, long expected)
+    {
+        var record = WithUnits((MonsterType.Melee, owned), (MonsterType.Ranged, 2));
+
+        Assert.Equal(expected, record.CalCost(MonsterType.Melee, level));
+        Assert.Equal(200 + 200 * 4, record.CalCost(MonsterType.Ranged)); // the other kind is untouched
+    }
+
+    [Fact]
+    public void ACappedPriceIsLoggedOnceNamingWhatItIsThePriceOf()
+    {
+        var record = WithUnits((MonsterType.Melee, 99));
+
+        record.CalCost(MonsterType.Melee);
+        record.CalCost(MonsterType.Melee);
+
+        string warning = Assert.Single(Messages(LogLevel.Warning));
+        Assert.StartsWith("The price of a Melee unit is beyond the largest number", warning);
+    }
+
+    [Theory]
+    [InlineData(1_000, 10_000_000_000L)]
+    [InlineData(int.MaxValue, long.MaxValue)]
+    public void RewardsOfAbsurdLevelsAreCappedNotNegative(int level, long expected)
+    {
+        Assert.Equal(expected, new UserData { level = level }.GetReward(true));
+    }
+
+    public static TheoryData<long, long, long, long> Sums() => new()
+    {
+        // a, b, a + b, a × b
+        { 3, 4, 7, 12 },
+        { long.MaxValue, 1, long.MaxValue, long.MaxValue },
+        { long.MaxValue / 2 + 1, 2, long.MaxValue / 2 + 3, long.MaxValue },
+        { long.MinValue, -1, long.MinValue, long.MaxValue },
+        { -5, long.MaxValue, long.MaxValue - 5, long.MinValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sums))]
+    public void SaturatingSumsAndProducts(long a, long b, long sum, long product)
+    {
+        Assert.Equal(sum, SaturatingMath.Add(a, b, "x"));
+        Assert.Equal(product, SaturatingMath.Multiply(a, b, "y"));
+    }
+
+    [Fact]
+    public void AStoredUnitOfLevel99DoesNotMakeTheFirstMeleePurchaseFree()
+    {
+        StartGame();
+        Store(r =>
+        {
+            r.coin = 1000;
+            r.units = [new MonsterIngameData { type = MonsterType.Melee, level = 99, xzPos = new Vector2Int(0, 0) }];
+        });
+        RestartGame();
+
+        Press(Group(MonsterType.Melee).mainButton!);
+
+        var record = UserData.Load();
+        Assert.Equal(1000, record.coin);
+        Assert.Single(record.units);
+        Assert.Contains(Messages(LogLevel.Error), m => m.StartsWith("A player's Melee unit cannot take level 100"));
+    }
+}

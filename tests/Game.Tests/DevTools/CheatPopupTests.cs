@@ -1,0 +1,145 @@
+using MergeArena.Engine;
+using MergeArena.Game.Content;
+using MergeArena.Game.Tests.Hud;
+
+namespace MergeArena.Game.Tests.DevTools;
+
+public sealed class CheatPopupTests : HudFixture
+{
+    private CheatPopup Cheat => Host.Scene.FindObjectOfType<CheatPopup>() ?? throw new InvalidOperationException("no developer panel");
+
+    private void StartDeveloperRun() => StartGame(developer: true);
+
+    private void HoldEscape(float seconds)
+    {
+        Host.SetKey(Key.Escape, true);
+        Host.RunSeconds(seconds);
+        Host.SetKey(Key.Escape, false);
+        Host.Step();
+    }
+
+    private bool PanelOpen => Cheat.cheatPopup!.ActiveInHierarchy;
+
+    [Fact]
+    public void A_players_run_has_no_developer_tools_and_stays_with_ads()
+    {
+        StartGame();
+        HoldEscape(1f);
+
+        Assert.DoesNotContain(Host.Scene.LiveComponents, c => c is CheatPopup or Photographer);
+        Assert.DoesNotContain(Host.Scene.Roots, r => r.GameObject.Name == "CheatPopup");
+        Assert.False(UserData.Load().removedAds);
+    }
+
+    [Fact]
+    public void A_developer_run_marks_the_player_ad_free_and_a_held_Escape_opens_the_panel()
+    {
+        StartDeveloperRun();
+        Assert.True(UserData.Load().removedAds);
+        Assert.False(PanelOpen);
+
+        HoldEscape(0.1f); // a tap is the back key
+        Assert.False(PanelOpen);
+
+        HoldEscape(CheatPopup.HOLD_SECONDS + 0.1f);
+        Assert.True(PanelOpen);
+        Assert.Equal($"LEVEL {UserData.Load().level + 1}", Cheat.levelText!.Text);
+    }
+
+    [Fact]
+    public void Escape_closes_an_open_popup_before_it_opens_the_panel()
+    {
+        StartDeveloperRun();
+        BossPopup.I!.Show(0);
+        Host.Step();
+
+        Host.SetKey(Key.Escape, true);
+        Host.Step(3);
+        Assert.Equal(0, PopupStack.Count);
+        Assert.False(PanelOpen);
+        Host.RunSeconds(CheatPopup.HOLD_SECONDS);
+        Host.SetKey(Key.Escape, false);
+        Host.Step();
+        Assert.True(PanelOpen);
+    }
+
+    [Fact]
+    public void Done_without_a_level_change_only_hides_the_panel()
+    {
+        StartDeveloperRun();
+        var manager = GameManager.I;
+        HoldEscape(1f);
+
+        Cheat.Done();
+        Host.Step(3);
+
+        Assert.False(PanelOpen);
+        Assert.Same(manager, GameManager.I);
+    }
+
+    [Fact]
+    public void Two_levels_up_then_Done_reloads_the_scene_two_levels_on()
+    {
+        StartDeveloperRun();
+        var manager = GameManager.I;
+        int before = UserData.Load().level;
+        HoldEscape(1f);
+
+        Cheat.IncLevel();
+        Cheat.IncLevel();
+        Assert.Equal($"LEVEL {before + 3}", Cheat.levelText!.Text);
+        Assert.Same(manager, GameManager.I); // nothing changes on the board until Done
+        var errors = new List<Exception>();
+        Host.Scene.ErrorHandler = errors.Add;
+        Cheat.Done();
+        Host.Step(3);
+
+        // the once-a-process managers (the reminders among them) refuse a second start, and nothing else fails
+        Assert.Contains(errors, e => e.Message == "NotificationsManager already initialized.");
+        Assert.Empty(errors.Where(e => e is not InvalidOperationException || !e.Message.Contains("already")).Select(e => e.ToString()));
+        Assert.NotSame(manager, GameManager.I);
+        Assert.Equal(before + 2, GameManager.I!.levelIndex);
+        Assert.False(PanelOpen); // the new scene's panel starts hidden
+        Assert.Single(Monster.All, m => !m.IsEnemy);
+    }
+
+    [Fact]
+    public void Level_down_stops_at_the_first_level()
+    {
+        StartDeveloperRun();
+        HoldEscape(1f);
+
+        Cheat.DecLevel();
+
+        Assert.Equal(0, UserData.Load().level);
+        Assert.Equal("LEVEL 1", Cheat.levelText!.Text);
+        Assert.False(Cheat.needReload);
+    }
+
+    [Fact]
+    public void Coins_are_saved_and_shown_at_once_and_the_other_buttons_do_their_job()
+    {
+        StartDeveloperRun();
+        long before = Coins;
+
+        Cheat.Add1BCoin();
+        Assert.Equal(before + 1_000_000_000, Coins);
+        Assert.Equal(Tovanil.Utils.NumberToKMB(before + 1_000_000_000), Ui.coinText!.Text);
+
+        Cheat.ShowHideUI();
+        Assert.False(Ui.GameObject.ActiveInHierarchy);
+        Cheat.ShowHideUI();
+        Assert.True(Ui.GameObject.ActiveInHierarchy);
+
+        try
+        {
+            Cheat.ChangeTimeScale(4f);
+            Assert.Equal(4f, Time.Scale);
+        }
+        finally { Time.Scale = 1f; }
+
+        Cheat.CallBoss();
+        Host.Step(10);
+        Assert.IsType<BossMelee>(Assert.Single(Units(enemies: true)));
+    }
+}

@@ -1,0 +1,37 @@
+using MergeArena.Engine;
+using MergeArena.Game.Content;
+using MergeArena.Game.Tests.Foundation;
+
+namespace MergeArena.Game.Tests.DevTools;
+
+/// <summary>The photographer's routine on its stage, headless: which pictures it asks for, and where.</summary>
+public sealed class PhotographerTests : StorageTestBase
+{
+    [Fact]
+    public void Every_level_of_every_unit_and_one_picture_per_boss_land_in_the_folder_and_a_unit_without_models_is_skipped()
+    {
+        using var host = new HeadlessHost();
+        var content = ContentLoader.Load(ContentLoader.DefaultDirectory);
+        bool finished = false;
+        var asked = new List<string>();
+        var photographer = PhotoStage.Build(content, "Photos", (texture, path) =>
+        {
+            Assert.Equal((Photographer.PHOTO_SIZE, Photographer.PHOTO_SIZE), (texture.Width, texture.Height));
+            asked.Add(path);
+        }, () => finished = true);
+        var bare = UnitTemplates.Build(MonsterType.Melee, []).Instantiate<Monster>();
+        bare.GameObject.Name = "Bare";
+        photographer.monsters = [bare, .. photographer.monsters];
+
+        Assert.True(host.RunUntil(() => finished, 60f));
+
+        string folder = Path.Combine(Folder, "Photos");
+        Assert.True(Directory.Exists(folder));
+        var expected = new[] { MonsterType.Melee, MonsterType.Ranged }
+            .SelectMany(kind => Enumerable.Range(0, content.Looks.For(kind).Length).Select(level => $"{folder}/{kind}_{level}.png"))
+            .Concat(content.Bosses.bosses.Select(b => $"{folder}/{b.name}_0.png"));
+        Assert.Equal(expected, asked);
+        Assert.Equal(Color.Clear, Camera.Main!.Background); // the camera is put back as it was
+        Assert.Null(Camera.Main.TargetTexture);
+    }
+}

@@ -1,0 +1,112 @@
+using MergeArena.Engine;
+using MergeArena.Game;
+using MergeArena.Game.Content;
+using MergeArena.Services;
+using Tovanil;
+
+namespace MergeArena.Autoplay;
+
+/// <summary>
+/// The real game scene in the headless host on a data folder of its own, with a frame counter
+/// (the game's 1/60 s frames) and a count of the errors its callbacks threw.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly string contentDirectory;
+    private HeadlessHost? host;
+
+    /// <param name="dataFolder">Where the record and preferences live; made if missing.</param>
+    /// <param name="drawsNothing">Skip the work that only serves the eye (nothing is drawn here anyway).</param>
+    public GameSession(string dataFolder, bool drawsNothing = true, string? contentDirectory = null)
+    {
+        DataFolder.Use(dataFolder);
+        DrawsNothing = drawsNothing;
+        this.contentDirectory = contentDirectory ?? ContentLoader.DefaultDirectory;
+        Start();
+    }
+
+    public bool DrawsNothing { get; }
+    public long Frames { get; private set; }
+    public int Exceptions { get; private set; }
+    public string? FirstException { get; private set; }
+
+    public HeadlessHost Host => host ?? throw new InvalidOperationException("The session is closed.");
+
+    /// <summary>Game seconds simulated so far.</summary>
+    public double GameSeconds => Frames * (double)HeadlessHost.DefaultFrame;
+
+    /// <summary>Runs after every frame (tests watch the fight through it).</summary>
+    public event Action? FrameDone;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Step();
+            Frames++;
+            FrameDone?.Invoke();
+        }
+    }
+
+    /// <summary>Steps until the condition holds; false if it did not within <paramref name="maxSeconds"/> of game time.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int limit = (int)(maxSeconds / HeadlessHost.DefaultFrame);
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Closes the game and opens it again from what is stored, as a returning player does.</summary>
+    public void Restart()
+    {
+        host?.Dispose();
+        host = null;
+        LocalData.ResetForTests();
+        Preferences.ResetForTests();
+        AnalyticsService.Reset(); // a new process would start a new analytics session
+        Start();
+    }
+
+    private void Start()
+    {
+        var content = ContentLoader.Load(contentDirectory);
+        host = new HeadlessHost(rethrowErrors: false, drawsNothing: DrawsNothing);
+        host.Scene.ErrorHandler = OnError;
+        GameScene.Build(content);
+        Step();
+    }
+
+    private void OnError(Exception e)
+    {
+        Exceptions++;
+        FirstException ??= e.ToString();
+        Log.Error(e.ToString());
+    }
+
+    /// <summary>Every object of the scene, children included.</summary>
+    public int CountObjects()
+    {
+        int n = 0;
+        foreach (var root in Host.Scene.Roots) n += Count(root);
+        return n;
+    }
+
+    private static int Count(Transform t)
+    {
+        int n = 1;
+        for (int i = 0; i < t.ChildCount; i++) n += Count(t.GetChild(i));
+        return n;
+    }
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        host = null;
+        LocalData.ResetForTests();
+        Preferences.ResetForTests();
+    }
+}

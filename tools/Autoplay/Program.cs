@@ -1,0 +1,58 @@
+using MergeArena.Engine;
+using MergeArena.Game;
+
+namespace MergeArena.Autoplay;
+
+/// <summary>Plays the game headless: one run, the balance report over many seeds, or a long soak.</summary>
+public static class Program
+{
+    private const string USAGE = """
+        usage: autoplay <verb> [options]
+          play     --levels N [--seed S] [--data DIR] [--json FILE] [--no-skip]
+                   plays N levels from the record in DIR (a fresh folder by default)
+          balance  --levels N --runs R [--out DIR]
+                   R seeded runs of N levels from a fresh record; writes balance.md and balance.png
+          soak     --levels N [--seed S]
+                   N levels in a row, restarting every 50; checks the record after every save
+          formations --out FILE [--levels N] [--margin M]
+                   writes N enemy formations (200) that leave the player a power margin of M (1.75)
+        """;
+
+    public static int Main(string[] args)
+    {
+        Log.ConsoleEnabled = false; // the game's own log goes to its file in the data folder
+        try
+        {
+            var options = Options.Parse(args);
+            return options.Verb switch
+            {
+                "play" => PlayVerb.Run(options),
+                "balance" => BalanceVerb.Run(options),
+                "soak" => SoakVerb.Run(options),
+                "formations" => FormationsVerb.Run(options),
+                _ => throw new UsageException($"unknown verb \"{options.Verb}\""),
+            };
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine("autoplay: " + e.Message);
+            Console.Error.WriteLine(USAGE);
+            return 64;
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine("The game's data files are damaged: " + e.Message);
+            return 3;
+        }
+        catch (RecordException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 4;
+        }
+        catch (AutoplayException e)
+        {
+            Console.Error.WriteLine("autoplay stopped: " + e.Message);
+            return 1;
+        }
+    }
+}
