@@ -1,3 +1,5 @@
+using MergeArena.Engine;
+using MergeArena.Game;
 using MergeArena.Game.Content;
 
 namespace MergeArena.Bench;
@@ -13,10 +15,17 @@ public sealed record Scenario(string Name, string Description, Action Setup,
     /// <summary>Every scenario; each is measured headless ("name-headless") and in the window ("name-window").</summary>
     public static readonly IReadOnlyList<Scenario> All =
     [
-        new("idle", "the board as the game opens, nothing moving", GameScene.Build, MeasureCpu: true),
-        new("fight", "15 against 15, measured from the first seconds of the fight", FightSetup.Build,
+        new("idle", "the board as a returning player opens the game, nothing moving", Returning(GameScene.Build), MeasureCpu: true),
+        new("fight", "15 against 15, measured from the first seconds of the fight", Returning(FightSetup.Build),
             WarmUpFrames: 30, HeadlessFrames: 400, WindowFrames: 400), // the fight lasts about 7 s
     ];
+
+    /// <summary>The game as it opens for a player who has already answered the first launch's questions (ads consent).</summary>
+    private static Action Returning(Action build) => () =>
+    {
+        Preferences.SetInt(GDPRPopup.CONSENT_KEY, GDPRPopup.DECLINED);
+        build();
+    };
 
     public static Scenario? Find(string name)
     {

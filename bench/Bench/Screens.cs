@@ -1,5 +1,4 @@
 using MergeArena.Engine.RaylibBackend;
-using MergeArena.Game.Content;
 
 namespace MergeArena.Bench;
 
@@ -22,8 +21,8 @@ public static class Screens
 
     public static void RunChild(string scenario, string folder)
     {
-        if (scenario == "idle") Shoot(GameScene.Build, (120, Path.Combine(folder, "idle.png")));
-        else Shoot(FightSetup.Build, (150, Path.Combine(folder, "fight.png")), (1100, Path.Combine(folder, "result.png")));
+        if (scenario == "idle") Shoot(Scenario.Find("idle")!.Setup, (120, Path.Combine(folder, "idle.png")));
+        else Shoot(Scenario.Find("fight")!.Setup, (150, Path.Combine(folder, "fight.png")), (1100, Path.Combine(folder, "result.png")));
     }
 
     private static void Shoot(Action setup, params (int frame, string path)[] shots)

@@ -5,98 +5,163 @@ using MergeArena.Engine;
 namespace MergeArena.Engine.RaylibBackend;
 
 /// <summary>
-/// The interface drawn into a window-sized texture and shown from there, redrawn only in frames
-/// where what it draws changed: its graphics, their places, colours, texts and fills. Most frames
-/// the whole interface costs one textured quad; texts and rounded shapes are not rasterised again.
+/// The interface, canvas by canvas: a canvas whose picture has not changed for a while is drawn
+/// into a window-sized texture of its own and shown from there, redrawn only when what it draws
+/// changes (its graphics, their places, colours, texts and fills); a canvas that keeps changing
+/// (badges following units, an animated hint) is drawn directly every frame. Most frames the HUD
+/// costs one textured quad: its texts and rounded shapes are not rasterised again.
 /// </summary>
 /// <remarks>
-/// The texture is drawn over a clear background with colours blended as usual and alpha summed as
-/// coverage, which leaves it premultiplied; shown with premultiplied blending, it lands on the
-/// world exactly as drawing each graphic there would. An image showing a render texture (the unit
-/// preview) changes when its camera draws it again: the interface is then redrawn too.
+/// A texture is drawn over a clear background with colours blended as usual and alpha summed as
+/// coverage, which leaves it premultiplied; shown with premultiplied blending, it lands on what
+/// lies below exactly as drawing each graphic there would. An image showing a render texture (the
+/// unit preview) changes when its camera draws it again.
 /// </remarks>
 internal sealed class CachedUiPass(UiPass pass) : IDisposable
 {
+    /// <summary>Frames a canvas must stay unchanged before it is worth drawing into a texture.</summary>
+    private const int SettleFrames = 30;
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
+    private sealed class Layer
+    {
+        public RenderTexture2D Target;
+        public int Fingerprint, DrawnFingerprint, Graphics, UnchangedFrames;
+        public bool Drawn, Seen;
+    }
+
     private readonly Fingerprint fingerprint = new();
-    private RenderTexture2D target;
-    private int drawnFingerprint, nextFingerprint;
-    private bool drawn;
+    private readonly Dictionary<Canvas, Layer> layers = new();
+    private readonly List<Canvas> stale = new();
+    private readonly List<Canvas> shown = new();
 
     /// <summary>The render textures the interface shows this frame; valid after <see cref="Prepare"/>.</summary>
     public IReadOnlyList<RenderTexture> ShownTextures => fingerprint.Shown;
 
-    /// <summary>Walks what the interface draws this frame, without drawing it.</summary>
-    public void Prepare(Scene scene) => nextFingerprint = fingerprint.Of(scene);
-
-    /// <summary>
-    /// Brings the texture up to date, redrawing it if what it shows changed since
-    /// <see cref="Prepare"/> last saw it or <paramref name="shownTextureChanged"/>; call outside the
-    /// window's own drawing.
-    /// </summary>
-    public void Update(Scene scene, bool shownTextureChanged)
+    /// <summary>Walks what every canvas draws this frame, without drawing it.</summary>
+    public void Prepare(Scene scene)
     {
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
+        fingerprint.BeginFrame();
+        shown.Clear();
+        var canvases = Canvas.EnabledCanvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
-            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(width, height);
-            drawn = false;
+            var canvas = canvases[i];
+            if (canvas.GameObject.Scene != scene) continue;
+            if (!layers.TryGetValue(canvas, out var layer)) layers.Add(canvas, layer = new Layer());
+            int now = fingerprint.Of(canvas, out layer.Graphics);
+            layer.UnchangedFrames = now == layer.Fingerprint ? layer.UnchangedFrames + 1 : 0;
+            layer.Fingerprint = now;
+            layer.Seen = true;
+            if (layer.Graphics > 0) shown.Add(canvas);
         }
-        int now = nextFingerprint;
-        if (drawn && !shownTextureChanged && now == drawnFingerprint) return;
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        pass.Draw(scene);
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        drawnFingerprint = now;
-        drawn = true;
+        ForgetUnseen();
     }
 
-    /// <summary>Shows the texture over what the frame drew so far.</summary>
+    /// <summary>
+    /// Redraws the textures of settled canvases whose picture changed since they were drawn, or
+    /// which show a render texture drawn again this frame; call outside the window's own drawing.
+    /// </summary>
+    public void Update(bool shownTextureChanged)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var layer = layers[shown[i]];
+            if (layer.UnchangedFrames < SettleFrames) continue;
+            if (layer.Target.Id == 0 || layer.Target.Texture.Width != width || layer.Target.Texture.Height != height)
+            {
+                if (layer.Target.Id != 0) Raylib.UnloadRenderTexture(layer.Target);
+                layer.Target = Raylib.LoadRenderTexture(width, height);
+                layer.Drawn = false;
+            }
+            if (layer.Drawn && layer.DrawnFingerprint == layer.Fingerprint && !(shownTextureChanged && fingerprint.ShowsTexture(shown[i]))) continue;
+            Raylib.BeginTextureMode(layer.Target);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            shown[i].Draw(pass);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            layer.DrawnFingerprint = layer.Fingerprint;
+            layer.Drawn = true;
+        }
+    }
+
+    /// <summary>Shows the interface over what the frame drew so far, canvases in their order.</summary>
     public void Draw()
     {
-        if (target.Id == 0) return;
-        var texture = target.Texture;
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // render textures are stored bottom row first
-        Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
-        Raylib.EndBlendMode();
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var layer = layers[shown[i]];
+            if (!layer.Drawn || layer.UnchangedFrames < SettleFrames)
+            {
+                shown[i].Draw(pass);
+                continue;
+            }
+            var texture = layer.Target.Texture;
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            // render textures are stored bottom row first
+            Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+            Raylib.EndBlendMode();
+        }
+    }
+
+    /// <summary>Frees the textures of canvases that were destroyed or switched off.</summary>
+    private void ForgetUnseen()
+    {
+        foreach (var (canvas, layer) in layers)
+        {
+            if (!layer.Seen) stale.Add(canvas);
+            layer.Seen = false;
+        }
+        for (int i = 0; i < stale.Count; i++)
+        {
+            if (layers[stale[i]].Target.Id != 0) Raylib.UnloadRenderTexture(layers[stale[i]].Target);
+            layers.Remove(stale[i]);
+        }
+        stale.Clear();
     }
 
     public void Dispose()
     {
-        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = default;
+        foreach (var layer in layers.Values)
+            if (layer.Target.Id != 0) Raylib.UnloadRenderTexture(layer.Target);
+        layers.Clear();
     }
 
-    /// <summary>A hash of everything the interface would draw, walked as drawing walks it, without drawing.</summary>
+    /// <summary>A hash of everything a canvas would draw, walked as drawing walks it, without drawing.</summary>
     private sealed class Fingerprint : IUiDrawer
     {
+        private readonly List<Canvas> showingTexture = new();
         private HashCode hash;
+        private int graphics;
+        private Canvas? current;
 
         public List<RenderTexture> Shown { get; } = new();
 
-        public int Of(Scene scene)
+        public void BeginFrame()
+        {
+            Shown.Clear();
+            showingTexture.Clear();
+        }
+
+        public int Of(Canvas canvas, out int graphicCount)
         {
             hash = new HashCode();
-            Shown.Clear();
-            var canvases = Canvas.EnabledCanvases;
-            for (int i = 0; i < canvases.Count; i++)
-            {
-                if (canvases[i].GameObject.Scene != scene) continue;
-                hash.Add(i);
-                canvases[i].Draw(this);
-            }
+            graphics = 0;
+            current = canvas;
+            canvas.Draw(this);
+            graphicCount = graphics;
             return hash.ToHashCode();
         }
 
+        /// <summary>True if <paramref name="canvas"/> shows a render texture this frame.</summary>
+        public bool ShowsTexture(Canvas canvas) => showingTexture.Contains(canvas);
+
         public void Draw(Graphic graphic, MergeArena.Engine.Color tint)
         {
+            graphics++;
             hash.Add(graphic.GetHashCode());
             hash.Add(graphic.Color);
             hash.Add(tint);
@@ -124,7 +189,11 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
                     break;
                 case RawImage raw:
                     hash.Add(raw.Texture);
-                    if (raw.Texture is RenderTexture shown && !Shown.Contains(shown)) Shown.Add(shown);
+                    if (raw.Texture is RenderTexture texture)
+                    {
+                        if (!Shown.Contains(texture)) Shown.Add(texture);
+                        if (current != null && !showingTexture.Contains(current)) showingTexture.Add(current);
+                    }
                     break;
             }
         }

@@ -83,7 +83,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         RenderStages.Enter(RenderStage.Preview);
         bool previewChanged = targetPass.Draw(scene, cachedUi.ShownTextures);
         RenderStages.Enter(RenderStage.Interface);
-        cachedUi.Update(scene, previewChanged);
+        cachedUi.Update(previewChanged);
         RenderStages.Enter(RenderStage.WorldDraw);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera?.Background ?? MergeArena.Engine.Color.Black));
