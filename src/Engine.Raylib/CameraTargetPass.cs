@@ -6,8 +6,9 @@ namespace MergeArena.Engine.RaylibBackend;
 /// <summary>
 /// Draws every enabled camera that has a <see cref="Camera.TargetTexture"/> into that texture,
 /// over its background colour (a clear background stays see-through), and picks out for any
-/// camera the renderers of the layers it draws. A texture is drawn only while the interface shows
-/// it, and only when what its camera sees moved or changed since it was last drawn.
+/// camera the renderers of the layers it draws. A texture is drawn once when its camera first
+/// draws into it, and after that only while the interface shows it and what its camera sees moved
+/// or changed since it was last drawn.
 /// </summary>
 /// <remarks>
 /// Colours blend as usual while alpha adds up as coverage, so a picture shown over the interface
@@ -40,7 +41,8 @@ internal sealed class CameraTargetPass : IDisposable
 
     /// <summary>
     /// Draws the scene's cameras whose target texture is among <paramref name="shown"/> and whose
-    /// view changed; call outside the window's own drawing.
+    /// view changed, and any texture not drawn yet (pictures taken once, shown later); call outside
+    /// the window's own drawing.
     /// </summary>
     /// <returns>True if any texture was drawn again.</returns>
     public bool Draw(Scene scene, IReadOnlyList<RenderTexture> shown)
@@ -48,7 +50,8 @@ internal sealed class CameraTargetPass : IDisposable
         bool drewAny = false;
         var cameras = Camera.EnabledCameras;
         for (int i = 0; i < cameras.Count; i++)
-            if (cameras[i].TargetTexture is { } texture && Contains(shown, texture)) drewAny |= DrawIfChanged(cameras[i], scene);
+            if (cameras[i].TargetTexture is { } texture && (Contains(shown, texture) || !drawnContent.ContainsKey(texture)))
+                drewAny |= DrawIfChanged(cameras[i], scene);
         return drewAny;
     }
 
