@@ -62,7 +62,7 @@ internal sealed class BareScene
                 case MeshRenderer m when m.Outlined:
                     var scale = m.Transform.LossyScale;
                     static float Grow(float s) => 1 + 2 * ScenePass.OutlineWidth / MathF.Max(MathF.Abs(s), 1e-3f);
-                    Add(seeThrough, m.Shape, Matrix4x4.CreateScale(Grow(scale.X), Grow(scale.Y), Grow(scale.Z)) * m.Transform.LocalToWorld, ScenePass.OutlineColor, 1);
+                    Add(seeThrough, m.Shape, Matrix4x4.CreateScale(Grow(scale.X), Grow(scale.Y), Grow(scale.Z)) * m.Transform.LocalToWorld, m.OutlineColor, 1);
                     Add(solid, m.Shape, m.Transform.LocalToWorld, m.Color);
                     break;
                 case MeshRenderer m:

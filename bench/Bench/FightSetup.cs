@@ -1,6 +1,4 @@
 using MergeArena.Engine;
-using MergeArena.Game;
-using MergeArena.Game.Content;
 
 namespace MergeArena.Bench;
 

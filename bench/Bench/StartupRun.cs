@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using MergeArena.Engine.RaylibBackend;
-using MergeArena.Game.Content;
 
 namespace MergeArena.Bench;
 
@@ -47,6 +46,7 @@ public static class StartupRun
             var loading = GameScene.BeginLoading();
             WindowHost.Run(() => GameScene.Build(loading), new WindowOptions
             {
+                Look = GameWindowLook.Look,
                 AfterFrame = _ =>
                 {
                     elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;

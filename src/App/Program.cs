@@ -1,7 +1,5 @@
 using MergeArena.Engine;
 using MergeArena.Engine.RaylibBackend;
-using MergeArena.Game;
-using MergeArena.Game.Content;
 
 namespace MergeArena.App;
 
@@ -33,6 +31,7 @@ public static class Program
             if (options.PhotographFolder is { } folder) Photograph(loading, folder);
             else WindowHost.Run(() => GameScene.Build(loading, options.Developer), new WindowOptions
             {
+                Look = GameWindowLook.Look,
                 RememberPlacement = true,
                 IconFiles = [.. new[] { 256, 64, 32 }.Select(size => Path.Combine(AppContext.BaseDirectory, "Icon", $"icon-{size}.png"))],
             });
@@ -55,7 +54,7 @@ public static class Program
     }
 
     /// <summary>Writes a picture of every unit level and every boss into <paramref name="folder"/>, then closes the window.</summary>
-    private static void Photograph(Task<Game.GameContent> loading, string folder)
+    private static void Photograph(Task<GameContent> loading, string folder)
     {
         bool finished = false;
         WindowHost.Run(

@@ -1,7 +1,5 @@
 using MergeArena.Engine;
 using MergeArena.Engine.RaylibBackend;
-using MergeArena.Game;
-using MergeArena.Game.Content;
 
 namespace MergeArena.App;
 
@@ -43,7 +41,7 @@ internal static class StartupScreens
     {
         try
         {
-            MessageScreen.Show(title, paragraphs, closeAfter);
+            MessageScreen.Show(title, paragraphs, closeAfter, new WindowOptions { Look = GameWindowLook.Look });
         }
         catch (WindowUnavailableException e)
         {

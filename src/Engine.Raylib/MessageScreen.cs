@@ -19,7 +19,7 @@ public static class MessageScreen
     private static readonly Raylib_cs.Color textColor = new(235, 235, 240, 255);
 
     /// <summary>
-    /// Opens a window titled like the game's and shows <paramref name="title"/> and
+    /// Opens a window titled as <paramref name="options"/> say and shows <paramref name="title"/> and
     /// <paramref name="paragraphs"/> until it is closed, <paramref name="closeAfter"/> passes, or
     /// <paramref name="options"/> ends the run (a screenshot for checks). Blocks until then.
     /// </summary>
@@ -37,7 +37,7 @@ public static class MessageScreen
             throw new WindowUnavailableException($"No window could be opened to show the message: {problem}.");
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, WindowHost.Title);
+        Raylib.InitWindow(options.Width, options.Height, options.Look.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("No window could be opened to show the message.");
         try

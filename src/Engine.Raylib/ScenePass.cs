@@ -20,8 +20,6 @@ internal sealed unsafe class ScenePass : IDisposable
 {
     /// <summary>How far the outline shell reaches beyond the shape, in world units.</summary>
     public const float OutlineWidth = 0.06f;
-    /// <summary>The colour of the rim round an outlined shape.</summary>
-    public static readonly MergeArena.Engine.Color OutlineColor = new(1f, 0.95f, 0.55f);
 
     // rlgl's names for the two faces
     private const int CullFront = 0, CullBack = 1;
@@ -89,7 +87,7 @@ internal sealed unsafe class ScenePass : IDisposable
         Rlgl.DisableDepthMask();
         for (int i = 0; i < renderers.Count; i++)
             if (renderers[i] is MeshRenderer { Outlined: true } mesh)
-                Add(mesh.Shape, ShellOf(mesh.Transform.LossyScale) * mesh.Transform.LocalToWorld, OutlineColor, ambient: 1);
+                Add(mesh.Shape, ShellOf(mesh.Transform.LossyScale) * mesh.Transform.LocalToWorld, mesh.OutlineColor, ambient: 1);
         batch.Flush();
         Rlgl.EnableDepthMask();
         for (int i = 0; i < renderers.Count; i++)

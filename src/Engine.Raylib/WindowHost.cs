@@ -6,9 +6,6 @@ namespace MergeArena.Engine.RaylibBackend;
 /// <summary>Opens the game window, runs a scene in it frame by frame until it is closed, and closes it.</summary>
 public static class WindowHost
 {
-    /// <summary>The window's title.</summary>
-    public const string Title = "Merge Arena";
-
     /// <summary>How long the loop sleeps between polls of a minimised window.</summary>
     public const int MinimizedPollMilliseconds = 50;
 
@@ -28,15 +25,15 @@ public static class WindowHost
             return;
         }
         options ??= new WindowOptions();
-        Open(options.Width, options.Height);
+        Open(options);
         var window = new DesktopWindow();
         try
         {
             WindowIcon.Set(options.IconFiles);
             if (options.RememberPlacement) window.Restore();
-            ShowSplash();
+            ShowSplash(options.Look);
             using var audio = options.Audio ? RaylibAudio.Open() : null;
-            SoundManager.UseBackend(audio);
+            EngineProcess.Reset(audio);
             using var platform = new RaylibPlatform(options.UnlimitedFrameRate);
             var host = new GameHost(platform);
             try
@@ -56,7 +53,7 @@ public static class WindowHost
         }
     }
 
-    private static void Open(int width, int height)
+    private static void Open(WindowOptions options)
     {
         string? problem = DisplayProbe.Problem();
         if (problem != null)
@@ -65,7 +62,7 @@ public static class WindowHost
         // no vsync: SetTargetFPS paces the frames, and benchmarks can lift the cap
         // keep the loop running while minimised, so the game hears of its pause and resume
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | GlRenderer.AntiAliasing() | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(width, height, Title);
+        Raylib.InitWindow(options.Width, options.Height, options.Look.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException(
                 "The game window could not be opened: no display was found or the graphics driver refused an OpenGL 3.3 context. " +
@@ -75,16 +72,16 @@ public static class WindowHost
     }
 
     /// <summary>Shows the title at once, so the window is never blank while the game finishes loading.</summary>
-    private static void ShowSplash()
+    private static void ShowSplash(WindowLook look)
     {
         const float fontSize = 44;
         using var font = new BundledFont();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(159, 216, 245, 255));
-        var size = Raylib.MeasureTextEx(font.Font, Title, fontSize, 0);
+        Raylib.ClearBackground(ColorConvert.ToRaylib(look.SplashBackground));
+        var size = Raylib.MeasureTextEx(font.Font, look.Title, fontSize, 0);
         var at = new System.Numerics.Vector2((width - size.X) / 2, height / 2 - size.Y);
-        Raylib.DrawTextEx(font.Font, Title, at, fontSize, 0, new Raylib_cs.Color(35, 33, 46, 255));
+        Raylib.DrawTextEx(font.Font, look.Title, at, fontSize, 0, ColorConvert.ToRaylib(look.SplashText));
         Raylib.EndDrawing();
         FirstFrameShownAt = DateTime.Now;
     }
@@ -105,7 +102,6 @@ public static class WindowHost
                 window.ToggleFullscreen();
             }
             host.RunFrame(options.FixedFrameTime > 0 ? options.FixedFrameTime : Raylib.GetFrameTime());
-            SoundManager.Update();
             if (options.RememberPlacement && frame % DesktopWindow.REMEMBER_EVERY_FRAMES == 0) window.Remember();
             if (options.ScreenshotPath != null && frame == options.ScreenshotAfterFrames)
             {

@@ -1,12 +1,15 @@
 namespace MergeArena.Engine.RaylibBackend;
 
-/// <summary>How <see cref="WindowHost.Run"/> opens and runs the window. The defaults are the game's.</summary>
+/// <summary>How <see cref="WindowHost.Run"/> opens and runs the window. The program supplies its own title and splash colours.</summary>
 public sealed class WindowOptions
 {
     /// <summary>Window width in pixels at start; portrait 9:16 by default.</summary>
     public int Width { get; init; } = 540;
     /// <summary>Window height in pixels at start.</summary>
     public int Height { get; init; } = 960;
+
+    /// <summary>The title and splash colours of the program being run.</summary>
+    public WindowLook Look { get; init; } = WindowLook.Plain;
 
     /// <summary>Where to save a PNG of the window after frame <see cref="ScreenshotAfterFrames"/>; none if null.</summary>
     public string? ScreenshotPath { get; init; }

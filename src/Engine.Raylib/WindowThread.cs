@@ -33,7 +33,8 @@ internal static class WindowThread
         {
             if (thread != null) return;
             thread = new Thread(Loop) { IsBackground = true, Name = "window" };
-            thread.Start();
+            // the thread outlives its first caller: it must not keep that caller's host and scene alive
+            using (ExecutionContext.SuppressFlow()) thread.Start();
         }
     }
 

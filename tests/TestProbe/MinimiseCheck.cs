@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using MergeArena.Engine;
 using MergeArena.Engine.RaylibBackend;
-using MergeArena.Game.Content;
 using Raylib_cs;
 
 namespace MergeArena.TestProbe;

@@ -1,7 +1,5 @@
 using MergeArena.Engine;
 using MergeArena.Engine.RaylibBackend;
-using MergeArena.Game;
-using MergeArena.Game.Content;
 using MergeArena.Services;
 
 namespace MergeArena.TestProbe;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Engine.RaylibBackend;
-using MergeArena.Game;
-using MergeArena.Game.Content;
 
 namespace MergeArena.TestProbe;
 
@@ -10,6 +8,9 @@ namespace MergeArena.TestProbe;
 internal static class WindowChecks
 {
     private const int SHOW_AT_FRAME = 5, SAVE_AT_FRAME = 20;
+
+    /// <summary>The outlined sphere's rim colour; the window test looks for it.</summary>
+    private static readonly MergeArena.Engine.Color RimColor = new(1f, 0.95f, 0.55f);
 
     public static void Game(string path) => Shoot(GameScene.Build, path);
 
@@ -21,7 +22,9 @@ internal static class WindowChecks
         camera.Transform.Position = new Vector3(0, 0, -10);
         Shape(Primitive.Cube, new Vector3(2.5f, 0, 0), new MergeArena.Engine.Color(1, 0, 0));
         Shape(Primitive.Sphere, new Vector3(0, 2.5f, 0), new MergeArena.Engine.Color(0, 0, 1));
-        Shape(Primitive.Sphere, new Vector3(-2.5f, 0, 0), new MergeArena.Engine.Color(0, 1, 0)).Outlined = true;
+        var outlined = Shape(Primitive.Sphere, new Vector3(-2.5f, 0, 0), new MergeArena.Engine.Color(0, 1, 0));
+        outlined.Outlined = true;
+        outlined.OutlineColor = RimColor;
     }, path);
 
     /// <summary>The preview's own picture, a level-1 melee unit celebrating.</summary>

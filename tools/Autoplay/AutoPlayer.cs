@@ -1,6 +1,5 @@
 using System.Numerics;
 using MergeArena.Engine;
-using MergeArena.Game;
 
 namespace MergeArena.Autoplay;
 

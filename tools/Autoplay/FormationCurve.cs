@@ -1,5 +1,4 @@
 using MergeArena.Engine;
-using MergeArena.Game;
 
 namespace MergeArena.Autoplay;
 

@@ -1,13 +1,12 @@
 using System.Globalization;
 using System.Text;
-using MergeArena.Game;
 
 namespace MergeArena.Autoplay;
 
 /// <summary>"formations": writes levels.json from <see cref="FormationCurve"/>, one enemy a line as the file has always been kept.</summary>
 public static class FormationsVerb
 {
-    public const double DEFAULT_MARGIN = 1.75;
+    public const double DEFAULT_MARGIN = 1.8;
 
     public static int Run(Options options)
     {

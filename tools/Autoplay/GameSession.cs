@@ -1,6 +1,4 @@
 using MergeArena.Engine;
-using MergeArena.Game;
-using MergeArena.Game.Content;
 using MergeArena.Services;
 using Tovanil;
 
@@ -66,7 +64,7 @@ public sealed class GameSession : IDisposable
         host?.Dispose();
         host = null;
         LocalData.ResetForTests();
-        Preferences.ResetForTests();
+        Preferences.Reload();
         AnalyticsService.Reset(); // a new process would start a new analytics session
         Start();
     }
@@ -107,6 +105,6 @@ public sealed class GameSession : IDisposable
         host?.Dispose();
         host = null;
         LocalData.ResetForTests();
-        Preferences.ResetForTests();
+        Preferences.Reload();
     }
 }

@@ -1,5 +1,4 @@
 using MergeArena.Engine;
-using MergeArena.Game;
 
 namespace MergeArena.Autoplay;
 
@@ -15,7 +14,7 @@ public static class Program
           soak     --levels N [--seed S]
                    N levels in a row, restarting every 50; checks the record after every save
           formations --out FILE [--levels N] [--margin M]
-                   writes N enemy formations (200) that leave the player a power margin of M (1.75)
+                   writes N enemy formations (200) that leave the player a power margin of M (1.8)
         """;
 
     public static int Main(string[] args)

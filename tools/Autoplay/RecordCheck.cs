@@ -1,5 +1,4 @@
 using MergeArena.Engine;
-using MergeArena.Game;
 using Tovanil;
 
 namespace MergeArena.Autoplay;
@@ -22,7 +21,7 @@ public static class RecordCheck
         Log.Logged += OnLogged;
         try
         {
-            Preferences.ResetForTests();
+            Preferences.Reload();
             LocalData.ResetForTests(keepRecords: true);
             var stored = LocalData.Load<UserData>(true);
             if (complaint != null) throw new RecordException(complaint);

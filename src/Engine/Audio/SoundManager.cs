@@ -108,7 +108,7 @@ public static class SoundManager
     /// <summary>Plays an interface clip once at <paramref name="volume"/> times the interface-sound volume.</summary>
     public static void PlayUISound(AudioClip? clip, float volume = DefaultVolume) => PlayOneShot(clip, volume * UISoundVolume);
 
-    /// <summary>Once a frame, from the host that owns the device.</summary>
+    /// <summary>Once a frame, from the shared frame of the host.</summary>
     public static void Update() => backend?.Update();
 
     private static void PlayOneShot(AudioClip? clip, float volume)

@@ -15,7 +15,8 @@ namespace MergeArena.Engine;
 /// </summary>
 public sealed class Scene
 {
-    private static readonly Dictionary<Type, CallbackMask> maskByType = new();
+    // shared by the scenes of every thread
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, CallbackMask> maskByType = new();
 
     private readonly List<Transform> roots = new();
     private readonly List<Component> components = new(256);
@@ -35,6 +36,14 @@ public sealed class Scene
     public TriggerWorld Physics { get; }
     /// <summary>Interface elements that take presses, in drawing order (last drawn on top).</summary>
     public List<IUiHitTarget> UiTargets { get; } = new();
+    /// <summary>Enabled cameras in the order they were enabled.</summary>
+    internal List<Camera> Cameras { get; } = new(4);
+    /// <summary>Enabled canvases, lowest sort order first.</summary>
+    internal List<Canvas> Canvases { get; } = new(4);
+    /// <summary>Which button holds and which is under the pointer.</summary>
+    internal UiPointerState UiPointer { get; } = new();
+    /// <summary>The scene's managers and game state, released with the scene.</summary>
+    public SceneServices Services { get; } = new();
 
     public Scene()
     {
@@ -45,7 +54,7 @@ public sealed class Scene
     }
 
     /// <summary>The scene the running host drives; templates and new objects go here.</summary>
-    public static Scene? Current { get; internal set; }
+    public static Scene? Current => HostState.Current.Scene;
 
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
@@ -282,6 +291,7 @@ public sealed class Scene
         timedDestroys.Clear();
         RunDeferredDestruction();
         Tweens.KillAll();
+        Services.Clear();
     }
 
     /// <summary>First active and enabled component of the given type, in creation order.</summary>

@@ -2,10 +2,11 @@ namespace MergeArena.Engine;
 
 /// <summary>
 /// Runs one frame of a scene. The window host and the headless host both call <see cref="RunFrame"/>;
-/// only the clock and the platform differ.
+/// only the clock and the platform differ. Each host has its own scene, clock and input, which the
+/// static <see cref="Time"/>, <see cref="Input"/> and <see cref="Scene.Current"/> read while it runs.
 ///
 /// Frame order: input → fixed steps due (fixed updates, trigger contacts, then routines waiting for a fixed step) →
-/// starts and updates → routines → tweens → late updates → deferred destruction → draw.
+/// starts and updates → routines → tweens → late updates → deferred destruction → draw → sound device.
 /// </summary>
 public sealed class GameHost
 {
@@ -13,33 +14,32 @@ public sealed class GameHost
     public const int MaxFixedStepsPerFrame = 8;
 
     private readonly IPlatform platform;
+    private readonly HostState state = new();
     private float fixedAccumulator;
 
     public GameHost(IPlatform platform)
     {
         this.platform = platform;
         Scene = new Scene();
-        Time.Reset();
-        Input.Reset();
-        Application.IsPaused = false;
+        state.Scene = Scene;
         Activate();
     }
 
     public Scene Scene { get; }
 
-    /// <summary>Makes this host's scene the one templates and new objects go to.</summary>
+    /// <summary>Makes this host's scene, clock and input the ones the engine reads here.</summary>
     public void Activate()
     {
-        Scene.Current = Scene;
-        Screen.Width = platform.ScreenWidth;
-        Screen.Height = platform.ScreenHeight;
+        HostState.Activate(state);
+        state.ScreenWidth = platform.ScreenWidth;
+        state.ScreenHeight = platform.ScreenHeight;
     }
 
     public void RunFrame(float realDelta)
     {
         Activate();
         SyncPause();
-        Time.Advance(realDelta);
+        state.Clock.Advance(realDelta);
         platform.PollInput();
 
         fixedAccumulator += Time.Delta;
@@ -60,22 +60,23 @@ public sealed class GameHost
         Scene.RunLateUpdates();
         Scene.RunDeferredDestruction();
         platform.Render(Scene);
+        SoundManager.Update();
     }
 
     /// <summary>Raises the scene's pause or resume hook once when the window was minimised or restored since the last call.</summary>
     public void SyncPause()
     {
-        if (platform.IsMinimized == Application.IsPaused) return;
+        if (platform.IsMinimized == state.IsPaused) return;
         Activate();
-        Application.IsPaused = platform.IsMinimized;
-        Scene.BroadcastPause(Application.IsPaused);
+        state.IsPaused = platform.IsMinimized;
+        Scene.BroadcastPause(state.IsPaused);
     }
 
-    /// <summary>Destroys everything in the scene and detaches it from the engine.</summary>
+    /// <summary>Destroys everything in the scene and detaches the host from the engine.</summary>
     public void Shutdown()
     {
         Activate();
         Scene.Clear();
-        if (Scene.Current == Scene) Scene.Current = null;
+        HostState.Deactivate(state);
     }
 }

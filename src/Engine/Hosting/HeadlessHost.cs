@@ -68,12 +68,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void SetMinimized(bool minimized) => platform.Minimized = minimized;
 
-    public void Dispose()
-    {
-        Host.Shutdown();
-        Time.Reset();
-        Input.Reset();
-    }
+    public void Dispose() => Host.Shutdown();
 
     private sealed class ScriptedPlatform(int width, int height) : IPlatform
     {

@@ -54,7 +54,7 @@ public static class DataFolder
         {
             path = full;
         }
-        Preferences.ResetForTests();
+        Preferences.Reload();
         Log.Reopen();
     }
 

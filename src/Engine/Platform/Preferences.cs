@@ -141,7 +141,7 @@ public static class Preferences
     }
 
     /// <summary>Forgets what was read: the next use reads the file of the current data folder afresh.</summary>
-    internal static void ResetForTests()
+    internal static void Reload()
     {
         lock (gate)
         {

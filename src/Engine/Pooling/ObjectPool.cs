@@ -81,8 +81,5 @@ public sealed class PoolRegistry(Scene scene)
 /// <summary>Pools of the running scene.</summary>
 public static class Pools
 {
-    /// <summary>The shared pool of visual effects.</summary>
-    public const string Vfx = "VFXPool";
-
     public static ObjectPool Get(string name) => (Scene.Current ?? throw new InvalidOperationException("No scene is running.")).Pools.Get(name);
 }

@@ -7,8 +7,6 @@ namespace MergeArena.Engine;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> all = new();
-
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
     public float NearClip { get; set; } = 0.1f;
@@ -21,8 +19,8 @@ public sealed class Camera : Component
     /// <summary>The picture it draws into instead of the window (shown by a raw image), or null.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
-    /// <summary>Enabled cameras in the order they were enabled.</summary>
-    public static IReadOnlyList<Camera> EnabledCameras => all;
+    /// <summary>Enabled cameras of the running scene in the order they were enabled.</summary>
+    public static IReadOnlyList<Camera> EnabledCameras => Scene.Current?.Cameras ?? (IReadOnlyList<Camera>)[];
 
     /// <summary>Whether the camera draws <paramref name="renderer"/>'s layer.</summary>
     public bool Draws(Renderer renderer) => (CullingMask & RenderLayers.Mask(renderer.Layer)) != 0;
@@ -36,14 +34,16 @@ public sealed class Camera : Component
     {
         get
         {
+            var all = Scene.Current?.Cameras;
+            if (all == null) return null;
             for (int i = 0; i < all.Count; i++)
                 if (all[i].IsMain && all[i].IsActiveAndEnabled) return all[i];
             return null;
         }
     }
 
-    protected internal override void OnEnable() => all.Add(this);
-    protected internal override void OnDisable() => all.Remove(this);
+    protected internal override void OnEnable() => GameObject.Scene.Cameras.Add(this);
+    protected internal override void OnDisable() => GameObject.Scene.Cameras.Remove(this);
 
     /// <summary>World to camera space: x right, y up, z forward (depth).</summary>
     public Matrix4x4 ViewMatrix

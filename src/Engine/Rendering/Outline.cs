@@ -5,6 +5,9 @@ public sealed class Outline : Component
 {
     private readonly List<MeshRenderer> meshes = new();
 
+    /// <summary>The colour of the rim; takes effect the next time the outline is switched on or refreshed.</summary>
+    public Color Color { get; set; } = Color.White;
+
     protected internal override void Awake() => Refresh();
 
     /// <summary>Collects the meshes again (after parts were added).</summary>
@@ -20,6 +23,10 @@ public sealed class Outline : Component
 
     private void Apply(bool on)
     {
-        for (int i = 0; i < meshes.Count; i++) meshes[i].Outlined = on;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            meshes[i].Outlined = on;
+            meshes[i].OutlineColor = Color;
+        }
     }
 }

@@ -38,6 +38,8 @@ public sealed class MeshRenderer : Renderer
     public Color Color { get; set; } = Color.White;
     /// <summary>Drawn with a highlight rim (drag outline).</summary>
     public bool Outlined { get; set; }
+    /// <summary>The rim's colour while <see cref="Outlined"/>.</summary>
+    public Color OutlineColor { get; set; } = Color.White;
 }
 
 /// <summary>Text drawn over a world point, facing the screen; <see cref="Size"/> is its height in world units.</summary>

@@ -1,6 +1,6 @@
 namespace MergeArena.Engine;
 
-/// <summary>The clock the game reads. The host advances it once per frame.</summary>
+/// <summary>The clock the game reads: the running host's, which it advances once per frame.</summary>
 public static class Time
 {
     /// <summary>Length of one fixed step, in game seconds.</summary>
@@ -9,41 +9,23 @@ public static class Time
     /// <summary>The longest frame the clock accepts; a longer stall is cut so the game does not jump.</summary>
     public const float MaximumDelta = 1f / 3f;
 
-    private static float scale = 1f;
+    private static Clock Clock => HostState.Current.Clock;
 
     /// <summary>Game seconds since the host started (stands still while the time scale is 0).</summary>
-    public static float Elapsed { get; private set; }
+    public static float Elapsed => Clock.Elapsed;
     /// <summary>Game seconds of the current frame.</summary>
-    public static float Delta { get; private set; }
+    public static float Delta => Clock.Delta;
     /// <summary>Real seconds since the host started.</summary>
-    public static float RealElapsed { get; private set; }
+    public static float RealElapsed => Clock.RealElapsed;
     /// <summary>Real seconds of the current frame.</summary>
-    public static float RealDelta { get; private set; }
-    public static int FrameCount { get; private set; }
+    public static float RealDelta => Clock.RealDelta;
+    public static int FrameCount => Clock.FrameCount;
 
     /// <summary>Factor from real to game time; 0 freezes game time.</summary>
     public static float Scale
     {
-        get => scale;
-        set => scale = value < 0 ? 0 : value;
-    }
-
-    internal static void Reset()
-    {
-        Elapsed = Delta = RealElapsed = RealDelta = 0;
-        FrameCount = 0;
-        scale = 1f;
-    }
-
-    internal static void Advance(float realDelta)
-    {
-        if (realDelta < 0) realDelta = 0;
-        if (realDelta > MaximumDelta) realDelta = MaximumDelta;
-        RealDelta = realDelta;
-        RealElapsed += realDelta;
-        Delta = realDelta * scale;
-        Elapsed += Delta;
-        FrameCount++;
+        get => Clock.Scale;
+        set => Clock.Scale = value;
     }
 }
 
@@ -51,8 +33,12 @@ public static class Time
 public static class Application
 {
     /// <summary>Frames per second the window aims for; -1 leaves it to the platform.</summary>
-    public static int TargetFrameRate { get; set; } = -1;
+    public static int TargetFrameRate
+    {
+        get => HostState.Current.TargetFrameRate;
+        set => HostState.Current.TargetFrameRate = value;
+    }
 
     /// <summary>True while the app is paused (window minimised).</summary>
-    public static bool IsPaused { get; internal set; }
+    public static bool IsPaused => HostState.Current.IsPaused;
 }

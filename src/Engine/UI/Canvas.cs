@@ -13,12 +13,11 @@ namespace MergeArena.Engine;
 /// </remarks>
 public sealed class Canvas : Component
 {
-    private static readonly List<Canvas> enabledCanvases = new();
     private RectTransform? rect;
     private int sortOrder;
 
-    /// <summary>Enabled canvases of every scene, lowest <see cref="SortOrder"/> first (ties in the order they were enabled).</summary>
-    public static IReadOnlyList<Canvas> EnabledCanvases => enabledCanvases;
+    /// <summary>Enabled canvases of the running scene, lowest <see cref="SortOrder"/> first (ties in the order they were enabled).</summary>
+    public static IReadOnlyList<Canvas> EnabledCanvases => Scene.Current?.Canvases ?? (IReadOnlyList<Canvas>)[];
 
     /// <summary>Drawing order among canvases: higher is drawn later, on top (the HUD below popups).</summary>
     public int SortOrder
@@ -28,7 +27,7 @@ public sealed class Canvas : Component
         {
             if (sortOrder == value) return;
             sortOrder = value;
-            if (enabledCanvases.Remove(this)) Insert(this);
+            if (GameObject.Scene.Canvases.Remove(this)) Insert(this);
         }
     }
 
@@ -61,7 +60,7 @@ public sealed class Canvas : Component
     }
 
     /// <inheritdoc/>
-    protected internal override void OnDisable() => enabledCanvases.Remove(this);
+    protected internal override void OnDisable() => GameObject.Scene.Canvases.Remove(this);
 
     /// <inheritdoc/>
     protected internal override void OnDestroy()
@@ -99,8 +98,9 @@ public sealed class Canvas : Component
 
     private static void Insert(Canvas canvas)
     {
-        int i = enabledCanvases.Count;
-        while (i > 0 && enabledCanvases[i - 1].sortOrder > canvas.sortOrder) i--;
-        enabledCanvases.Insert(i, canvas);
+        var canvases = canvas.GameObject.Scene.Canvases;
+        int i = canvases.Count;
+        while (i > 0 && canvases[i - 1].sortOrder > canvas.sortOrder) i--;
+        canvases.Insert(i, canvas);
     }
 }

@@ -16,8 +16,6 @@ public interface IUiHitTarget
 /// </summary>
 public static class UiHitTest
 {
-    private static readonly List<IUiHitTarget> topmost = new(1);
-
     /// <summary>Adds every element of the running scene under <paramref name="screenPoint"/> (pixels from the top left), topmost first.</summary>
     public static void RaycastAll(Vector2 screenPoint, List<IUiHitTarget> results)
     {
@@ -35,6 +33,7 @@ public static class UiHitTest
     /// <summary>The button the topmost element under the point belongs to (null when there is none, or it belongs to none).</summary>
     internal static Button? TopmostButton(Scene scene, Vector2 screenPoint)
     {
+        var topmost = scene.UiPointer.Topmost;
         topmost.Clear();
         if (Raycast(scene, screenPoint, topmost, 1) == 0) return null;
         var top = topmost[0];
@@ -52,13 +51,9 @@ public static class UiHitTest
             results?.Add(areas[i]);
             found++;
         }
-        var canvases = Canvas.EnabledCanvases;
+        var canvases = scene.Canvases;
         for (int i = canvases.Count - 1; i >= 0 && found < max; i--)
-        {
-            var canvas = canvases[i];
-            if (canvas.GameObject.Scene != scene) continue;
-            if (!UiTree.Raycast(canvas, p, results, ref found, max)) break;
-        }
+            if (!UiTree.Raycast(canvases[i], p, results, ref found, max)) break;
         return found;
     }
 }

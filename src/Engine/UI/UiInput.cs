@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace MergeArena.Engine;
 
 /// <summary>
@@ -13,50 +11,56 @@ namespace MergeArena.Engine;
 /// </remarks>
 public static class UiInput
 {
-    private static Scene? scene;
-    private static int frame = -1;
-    private static Button? held;
-    private static Button? hovered;
-
-    /// <summary>The button holding the pointer, if any.</summary>
-    public static Button? HeldButton => held;
+    /// <summary>The button of the running scene holding the pointer, if any.</summary>
+    public static Button? HeldButton => Scene.Current?.UiPointer.Held;
 
     /// <summary>Processes this frame's pointer for <paramref name="current"/> unless that was done already.</summary>
     public static void Process(Scene current)
     {
-        if (current == scene && frame == Time.FrameCount) return;
-        if (current != scene) { scene = current; held = hovered = null; }
-        frame = Time.FrameCount;
-        if (held != null && !held.IsActiveAndEnabled) Release(held);
+        var state = current.UiPointer;
+        if (state.Frame == Time.FrameCount) return;
+        state.Frame = Time.FrameCount;
+        if (state.Held != null && !state.Held.IsActiveAndEnabled) Release(state, state.Held);
 
         var over = UiHitTest.TopmostButton(current, Input.PointerPosition);
         if (Input.PointerDown)
         {
-            if (held != null) Release(held);
-            held = over;
-            if (held != null) held.IsHeld = true;
+            if (state.Held != null) Release(state, state.Held);
+            state.Held = over;
+            if (over != null) over.IsHeld = true;
         }
         // while a button holds the pointer only it can look hovered
-        SetHovered(held == null || over == held ? over : null);
-        if (Input.PointerUp && held != null)
+        SetHovered(state, state.Held == null || over == state.Held ? over : null);
+        if (Input.PointerUp && state.Held != null)
         {
-            var button = held;
-            Release(button);
+            var button = state.Held;
+            Release(state, button);
             if (over == button) button.Click();
         }
     }
 
-    private static void Release(Button button)
+    private static void Release(UiPointerState state, Button button)
     {
         button.IsHeld = false;
-        if (held == button) held = null;
+        if (state.Held == button) state.Held = null;
     }
 
-    private static void SetHovered(Button? button)
+    private static void SetHovered(UiPointerState state, Button? button)
     {
-        if (hovered == button) return;
-        if (hovered != null) hovered.IsHovered = false;
-        hovered = button;
+        if (state.Hovered == button) return;
+        if (state.Hovered != null) state.Hovered.IsHovered = false;
+        state.Hovered = button;
         if (button != null) button.IsHovered = true;
     }
+}
+
+/// <summary>One scene's pointer as the interface sees it.</summary>
+internal sealed class UiPointerState
+{
+    /// <summary>The frame whose pointer was handed out last.</summary>
+    public int Frame = -1;
+    public Button? Held;
+    public Button? Hovered;
+    /// <summary>Reused by the hit test so that a frame allocates nothing.</summary>
+    public readonly List<IUiHitTarget> Topmost = new(1);
 }

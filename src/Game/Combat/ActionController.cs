@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat;
 
 /// <summary>
 /// The visible model of a unit at one level. The unit tells it what to play; it answers back

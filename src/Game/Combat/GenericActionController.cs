@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat;
 
 /// <summary>Controller that plays its animation states by name.</summary>
 public class GenericActionController : ActionController

@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat;
 
 /// <summary>One level's group of model parts.</summary>
 public sealed class HeroObjectPerLevel

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat;
 
 /// <summary>
 /// A controller whose attack is a fist shooting forward on a stretching arm: out and back in

@@ -1,7 +1,7 @@
 using MergeArena.Engine;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat;
 
 /// <summary>Controller that drives the "stage" parameter and lands its skill itself, 0.3 s after it starts.</summary>
 public class SuperHeroActionController : ActionController

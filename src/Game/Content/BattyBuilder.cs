@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
-using static MergeArena.Game.HudWidgets;
-using static MergeArena.Game.UnitModelBuilder;
+using static MergeArena.Game.UI.Hud.HudWidgets;
+using static MergeArena.Game.Content.UnitModelBuilder;
 
 namespace MergeArena.Game.Content;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>Builds the board's ground, its cell marks and the scenery variants.</summary>
 public static class BoardBuilder

@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>The bosses, in boss-id order: each is built on a unit body, bigger and darker.</summary>
 public sealed class BossLooks
@@ -18,7 +18,12 @@ public sealed class BossLook
     public float size;
     public float speed;
     public float attackRange;
+    /// <summary>How its model is driven and what it sounds like, as for a unit (see <see cref="UnitBehaviour"/>).</summary>
+    public UnitControl controller;
+    public string attackSound = "";
+    public string skillSound = "";
 
-    /// <summary>The look as a unit look, for the body and gear builders.</summary>
-    public UnitLook AsUnitLook() => new() { level = 0, body = body, accent = accent, gear = gear };
+    /// <summary>The boss as a unit level, for the model builder; bosses throw every projectile in turn (see <see cref="BossTemplates"/>).</summary>
+    public UnitLevel AsUnitLevel() => new(type, 0, MergeArena.Engine.Color.FromHex(body), MergeArena.Engine.Color.FromHex(accent), gear,
+        controller, attackSound, skillSound, type == MonsterType.Ranged ? ProjectileKind.Arrow : ProjectileKind.None);
 }

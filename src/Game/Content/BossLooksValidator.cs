@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>Checks the bosses: one of each kind at least, known gear and colours, and a size that makes them tower over the units.</summary>
 internal static class BossLooksValidator
@@ -11,6 +11,9 @@ internal static class BossLooksValidator
 
     public static BossLooks Validate(BossLooks looks, string fileName)
     {
+        for (int i = 0; i < looks.bosses.Length; i++)
+            if (!Enum.IsDefined(looks.bosses[i].type))
+                throw new ContentException($"{fileName}: boss {i + 1}: unknown type {(int)looks.bosses[i].type}; known: melee, ranged");
         foreach (var type in Enum.GetValues<MonsterType>())
             if (!Array.Exists(looks.bosses, b => b.type == type))
                 throw new ContentException($"{fileName}: there is no {type} boss; each kind needs one");
@@ -32,6 +35,7 @@ internal static class BossLooksValidator
                 throw new ContentException($"{where}: size {boss.size} is outside {MIN_SIZE} to {MAX_SIZE}");
             if (boss.speed <= 0 || boss.attackRange <= 0)
                 throw new ContentException($"{where}: speed and attackRange must be positive");
+            UnitBehaviourValidator.CheckControl(boss.type, boss.controller, boss.attackSound, boss.skillSound, boss.gear, where);
         }
         return looks;
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using MergeArena.Engine;
-using static MergeArena.Game.HudWidgets;
+using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>Lays out the boss challenge: the boss in the unit preview, the boss reward, the video attack button and a close button.</summary>
 public static class BossPopupBuilder

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>
 /// The boss templates: a unit body of the boss's kind, built bigger, with glowing eyes and spiked
@@ -17,7 +17,7 @@ public static class BossTemplates
     /// <summary>The boss's model alone (for the preview and the photographer).</summary>
     public static Template Model(BossLook look)
     {
-        var body = UnitModelBuilder.Build(look.type, look.AsUnitLook(), look.size);
+        var body = UnitModelBuilder.Build(look.AsUnitLevel(), look.size);
         return new Template(look.name + " model", parent =>
         {
             var model = body.Instantiate(parent);

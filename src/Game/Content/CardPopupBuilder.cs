@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using MergeArena.Engine;
-using static MergeArena.Game.HudWidgets;
+using static MergeArena.Game.UI.Hud.HudWidgets;
 
 namespace MergeArena.Game.Content;
 

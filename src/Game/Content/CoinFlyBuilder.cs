@@ -1,6 +1,6 @@
 using System.Numerics;
 using MergeArena.Engine;
-using static MergeArena.Game.HudWidgets;
+using static MergeArena.Game.UI.Hud.HudWidgets;
 
 namespace MergeArena.Game.Content;
 

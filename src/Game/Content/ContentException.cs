@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>A shipped data file is missing or does not hold sound game content.</summary>
 public sealed class ContentException : Exception

@@ -1,13 +1,16 @@
 using System.Reflection;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Converters;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>
 /// Reads one data file strictly: every field must be present, unknown fields and nulls are
 /// refused, so a typo in a data file fails at start instead of quietly becoming a zero.
+/// Every data file writes a choice (an enum) the same way: by its camelCase name ("ranged",
+/// "lightningBall") or by its number; the validators refuse a number that names nothing.
 /// </summary>
 internal static class ContentJson
 {
@@ -46,6 +49,7 @@ internal static class ContentJson
             ContractResolver = new AllFieldsRequiredResolver(),
             MissingMemberHandling = MissingMemberHandling.Error,
         };
+        settings.Converters.Add(new StringEnumConverter(new CamelCaseNamingStrategy()) { AllowIntegerValues = true });
         foreach (var converter in converters)
             settings.Converters.Add(converter);
         return JsonSerializer.Create(settings);

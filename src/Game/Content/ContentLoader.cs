@@ -1,7 +1,4 @@
-using Newtonsoft.Json.Converters;
-using Newtonsoft.Json.Serialization;
-
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>Reads and validates the game's data files once at start.</summary>
 public static class ContentLoader
@@ -21,16 +18,11 @@ public static class ContentLoader
         var stats = StatsValidator.Validate(ContentJson.Read<StatsFile>(directory, STATS_FILE), STATS_FILE);
         var levels = LevelsValidator.Validate(ContentJson.Read<LevelResource>(directory, LEVELS_FILE), stats, LEVELS_FILE);
         var scenery = SceneryValidator.Validate(
-            ContentJson.Read<SceneryData>(
-                directory,
-                SCENERY_FILE,
-                new StringEnumConverter(new CamelCaseNamingStrategy()) { AllowIntegerValues = false },
-                new Vector3ArrayConverter()),
+            ContentJson.Read<SceneryData>(directory, SCENERY_FILE, new Vector3ArrayConverter()),
             SCENERY_FILE);
         var looks = UnitLooksValidator.Validate(ContentJson.Read<UnitLooks>(directory, UNITS_FILE), stats, UNITS_FILE);
-        var bosses = BossLooksValidator.Validate(
-            ContentJson.Read<BossLooks>(directory, BOSSES_FILE, new StringEnumConverter(new CamelCaseNamingStrategy()) { AllowIntegerValues = false }),
-            BOSSES_FILE);
-        return new GameContent(stats, levels, scenery, looks, bosses);
+        var units = UnitBehaviourValidator.Validate(looks, UNITS_FILE);
+        var bosses = BossLooksValidator.Validate(ContentJson.Read<BossLooks>(directory, BOSSES_FILE), BOSSES_FILE);
+        return new GameContent(stats, levels, scenery, looks, bosses, units);
     }
 }

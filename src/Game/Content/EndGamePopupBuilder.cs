@@ -1,8 +1,8 @@
 using System.Numerics;
 using MergeArena.Engine;
-using static MergeArena.Game.HudWidgets;
+using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>Lays out the result popup: banner, the unit preview, the reward, the multiplier bar and its buttons.</summary>
 public static class EndGamePopupBuilder

@@ -37,7 +37,7 @@ public static class GameScene
 
         BoardBuilder.BuildBoard();
         LevelBadgeLayer.Create();
-        var preview = PreviewBuilder.Build(content.Looks, camera);
+        var preview = PreviewBuilder.Build(content.Units, camera);
         preview.arrBossAC = PreviewBuilder.Models(preview, Array.ConvertAll(content.Bosses.bosses, BossTemplates.Model));
         var units = new GameObject("Units");
 
@@ -57,8 +57,8 @@ public static class GameScene
         {
             datas =
             [
-                new MonsterTemplate(MonsterType.Melee, UnitTemplates.Build(MonsterType.Melee, content.Looks.melee)),
-                new MonsterTemplate(MonsterType.Ranged, UnitTemplates.Build(MonsterType.Ranged, content.Looks.ranged)),
+                new MonsterTemplate(MonsterType.Melee, UnitTemplates.Build(MonsterType.Melee, content.Units.For(MonsterType.Melee))),
+                new MonsterTemplate(MonsterType.Ranged, UnitTemplates.Build(MonsterType.Ranged, content.Units.For(MonsterType.Ranged))),
             ],
             bosses = Array.ConvertAll(content.Bosses.bosses, BossTemplates.Build),
         };
@@ -70,7 +70,7 @@ public static class GameScene
         manager.cellMark = BoardBuilder.BuildCellMarks();
         managerObject.SetActive(true);
         var hud = HudBuilder.Build(content, manager.monsterResource);
-        PortraitStudioBuilder.Build(content.Looks, manager.monsterResource, camera);
+        PortraitStudioBuilder.Build(content.Units, manager.monsterResource, camera);
         TutorialBuilder.Build(hud);
         HouseAdShowcase.Use(manager.monsterResource);
         hud.endGamePopup = EndGamePopupBuilder.Build(preview.Texture);

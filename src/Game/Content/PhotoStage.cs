@@ -23,8 +23,8 @@ public static class PhotoStage
 
         var units = new List<Monster>
         {
-            UnitTemplates.Build(MonsterType.Melee, content.Looks.melee).Instantiate<Monster>(),
-            UnitTemplates.Build(MonsterType.Ranged, content.Looks.ranged).Instantiate<Monster>(),
+            UnitTemplates.Build(MonsterType.Melee, content.Units.For(MonsterType.Melee)).Instantiate<Monster>(),
+            UnitTemplates.Build(MonsterType.Ranged, content.Units.For(MonsterType.Ranged)).Instantiate<Monster>(),
         };
         foreach (var look in content.Bosses.bosses)
         {

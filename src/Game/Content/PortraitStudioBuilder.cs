@@ -15,8 +15,8 @@ public static class PortraitStudioBuilder
     private static readonly Vector3 lookAt = new(0, 1.0f, 0);
     private static readonly Quaternion facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 30f * MathF.PI / 180f);
 
-    /// <summary>The studio for the portraits of <paramref name="units"/>; their models are built from <paramref name="looks"/>.</summary>
-    public static PortraitStudio Build(UnitLooks looks, MonsterResource units, Camera mainCamera)
+    /// <summary>The studio for the portraits of <paramref name="units"/>; their models are built from <paramref name="catalogue"/>.</summary>
+    public static PortraitStudio Build(UnitCatalogue catalogue, MonsterResource units, Camera mainCamera)
     {
         mainCamera.CullingMask &= ~RenderLayers.Mask(PortraitStudio.LAYER);
         var stage = new GameObject("PortraitStudio");
@@ -35,15 +35,15 @@ public static class PortraitStudioBuilder
         int levels = Math.Max(units.meleeAvatars.Length, units.rangedAvatars.Length);
         for (int level = 0; level < levels; level++)
         {
-            Add(studio, units.meleeAvatars, looks.melee, MonsterType.Melee, level);
-            Add(studio, units.rangedAvatars, looks.ranged, MonsterType.Ranged, level);
+            Add(studio, units.meleeAvatars, catalogue.For(MonsterType.Melee), level);
+            Add(studio, units.rangedAvatars, catalogue.For(MonsterType.Ranged), level);
         }
         return studio;
     }
 
-    private static void Add(PortraitStudio studio, UnitAvatar[] avatars, UnitLook[] looks, MonsterType type, int level)
+    private static void Add(PortraitStudio studio, UnitAvatar[] avatars, IReadOnlyList<UnitLevel> levels, int level)
     {
-        if (level < avatars.Length && level < looks.Length)
-            studio.shots.Add((avatars[level].Picture, UnitModelBuilder.Build(type, looks[level]), facing));
+        if (level < avatars.Length && level < levels.Count)
+            studio.shots.Add((avatars[level].Picture, UnitModelBuilder.Build(levels[level]), facing));
     }
 }

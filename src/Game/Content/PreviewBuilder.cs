@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>
 /// Builds the unit preview of the popups: a stage away from the board with its own camera, which
@@ -24,8 +24,8 @@ public static class PreviewBuilder
     /// <summary>Models face +Z; turned round they face the camera, a little toward the light, which shows some of their side.</summary>
     private static readonly Quaternion facingCamera = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 25f * MathF.PI / 180f);
 
-    /// <summary>Builds the stage with the unit models of <paramref name="looks"/>, and keeps its layer out of <paramref name="mainCamera"/>'s view.</summary>
-    public static Hero3DOnUI Build(UnitLooks looks, Camera mainCamera)
+    /// <summary>Builds the stage with the unit models of <paramref name="units"/>, and keeps its layer out of <paramref name="mainCamera"/>'s view.</summary>
+    public static Hero3DOnUI Build(UnitCatalogue units, Camera mainCamera)
     {
         mainCamera.CullingMask &= ~RenderLayers.Mask(LAYER);
         var stage = new GameObject("PreviewStage");
@@ -42,8 +42,8 @@ public static class PreviewBuilder
 
         var preview = new GameObject(nameof(Hero3DOnUI), stage.Transform).AddComponent<Hero3DOnUI>();
         preview.Texture = camera.TargetTexture;
-        preview.arrMeleeAC = Models(preview, Array.ConvertAll(looks.melee, look => UnitModelBuilder.Build(MonsterType.Melee, look)));
-        preview.arrRangedAC = Models(preview, Array.ConvertAll(looks.ranged, look => UnitModelBuilder.Build(MonsterType.Ranged, look)));
+        preview.arrMeleeAC = Models(preview, units.For(MonsterType.Melee).Select(level => UnitModelBuilder.Build(level)).ToArray());
+        preview.arrRangedAC = Models(preview, units.For(MonsterType.Ranged).Select(level => UnitModelBuilder.Build(level)).ToArray());
         return preview;
     }
 

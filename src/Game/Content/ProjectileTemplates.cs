@@ -1,12 +1,12 @@
 using System.Numerics;
 using MergeArena.Engine;
-using static MergeArena.Game.UnitModelBuilder;
+using static MergeArena.Game.Content.UnitModelBuilder;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>
-/// What ranged units throw, in the order their levels cycle through: arrow, stone, lightning ball,
-/// fire arrow. Models face +Z; each projectile ends in a small burst from the effects pool.
+/// What ranged units throw: arrow, stone, lightning ball, fire arrow (units.json says which level
+/// throws which). Models face +Z; each projectile ends in a small burst from the effects pool.
 /// </summary>
 public static class ProjectileTemplates
 {
@@ -119,6 +119,17 @@ public static class ProjectileTemplates
 
     /// <summary>The projectiles by unit level, counted round: Arrow, SimpleBullet, LightningBall, FireArrow.</summary>
     public static readonly Template[] All = [Arrow, SimpleBullet, LightningBall, FireArrow];
+
+    /// <summary>The template of a projectile kind.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><see cref="ProjectileKind.None"/> or an unknown kind.</exception>
+    public static Template For(ProjectileKind kind) => kind switch
+    {
+        ProjectileKind.Arrow => Arrow,
+        ProjectileKind.Stone => SimpleBullet,
+        ProjectileKind.LightningBall => LightningBall,
+        ProjectileKind.FireArrow => FireArrow,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "this kind of projectile has no template"),
+    };
 
     private static void ArrowModel(Transform t, Color shaft, Color tip, Color fletch, Color fletchAccent)
     {

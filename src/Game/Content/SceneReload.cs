@@ -15,7 +15,7 @@ public static class SceneReload
         foreach (var root in scene.Roots)
         {
             // the effects pool keeps its container; the new scene spawns into it
-            if (root.GameObject.Name != Pools.Vfx) leaving.Add(root.GameObject);
+            if (root.GameObject.Name != GamePools.Vfx) leaving.Add(root.GameObject);
         }
         foreach (var old in leaving) EngineObject.Destroy(old);
         var builder = new GameObject(nameof(SceneReload)).AddComponent<Builder>();

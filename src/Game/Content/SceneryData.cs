@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>The two scenery sets; a level shows one variant of each.</summary>
 public sealed class SceneryData

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>Checks that both scenery sets can change every few levels and that their colours and props are usable.</summary>
 internal static class SceneryValidator
@@ -34,6 +34,8 @@ internal static class SceneryValidator
     private static void CheckProp(SceneryProp prop, string entry)
     {
         CheckColor(prop.color, nameof(SceneryProp.color), entry);
+        if (!Enum.IsDefined(prop.shape))
+            throw new ContentException($"{entry}: shape {(int)prop.shape} is not one of {string.Join(", ", Enum.GetNames<PropShape>()).ToLowerInvariant()}");
         if (!IsFinite(prop.position))
             throw new ContentException($"{entry}: position {prop.position} must be finite");
         if (!IsFinite(prop.scale) || prop.scale.X <= 0 || prop.scale.Y <= 0 || prop.scale.Z <= 0)

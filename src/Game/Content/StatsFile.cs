@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>The shape of stats.json.</summary>
 internal sealed class StatsFile

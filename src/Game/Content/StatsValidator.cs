@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>Checks that each stats table has a sound row for every level from 0 to its highest.</summary>
 internal static class StatsValidator

@@ -1,6 +1,6 @@
 using System.Numerics;
 using MergeArena.Engine;
-using static MergeArena.Game.HudWidgets;
+using static MergeArena.Game.UI.Hud.HudWidgets;
 
 namespace MergeArena.Game.Content;
 
@@ -16,7 +16,7 @@ public static class ToastBuilder
     public static UiText Build(UIManager ui)
     {
         var canvas = Canvas.Create("Toasts", SORT_ORDER);
-        var plate = Box(canvas.Rect, "Toast", new Vector2(0.5f), new Vector2(0, -900), new Vector2(1040, 100));
+        var plate = Box(canvas.Rect, "Toast", new Vector2(0.5f), new Vector2(0, UIManager.TOAST_START_Y), new Vector2(1040, 100));
         ui.toastPlate = Flat(plate, UIManager.ToastPlateColor, ImageShape.RoundedRectangle, 40);
         var label = Label(Fill(plate, "Text"), "", 60);
         plate.GameObject.SetActive(false);

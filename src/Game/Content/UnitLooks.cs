@@ -1,8 +1,9 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
-/// <summary>How each unit level looks: the models are built from these rows.</summary>
+/// <summary>The shape of units.json: how each unit level looks and, in its behaviour block, what it does.</summary>
 public sealed class UnitLooks
 {
+    public UnitBehaviours behaviour = new();
     public UnitLook[] melee = Array.Empty<UnitLook>();
     public UnitLook[] ranged = Array.Empty<UnitLook>();
 

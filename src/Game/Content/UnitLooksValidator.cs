@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>Checks that every unit level that has stats also has a look, with known gear and colours.</summary>
 internal static class UnitLooksValidator

@@ -1,11 +1,12 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>
-/// Builds a unit's model from primitives: a body per kind, coloured and geared per level as the
-/// looks data says. Models face +Z and stand about 1.6 units tall before the unit's level scale.
+/// Builds a unit's model from primitives as its <see cref="UnitLevel"/> says: a body per kind, its
+/// colours and gear, its controller, sounds and animations. Models face +Z and stand about 1.6 units
+/// tall before the unit's level scale.
 /// </summary>
 public static class UnitModelBuilder
 {
@@ -17,6 +18,8 @@ public static class UnitModelBuilder
     private static readonly Color gold = Color.FromHex("#FFD24A");
     private static readonly Color ivory = Color.FromHex("#F4EBD0");
     private static readonly Color eye = Color.FromHex("#222222");
+    /// <summary>The rim round a unit while it is dragged.</summary>
+    private static readonly Color DragOutline = new(1f, 0.95f, 0.55f);
 
     private static readonly Dictionary<string, Action<Model, Color, Color>> gearBuilders = new()
     {
@@ -60,14 +63,13 @@ public static class UnitModelBuilder
     }
 
     /// <summary>The template of one level's model with its animations and controller, <paramref name="size"/> times the usual height.</summary>
-    public static Template Build(MonsterType type, UnitLook look, float size = 1f)
+    public static Template Build(UnitLevel unit, float size = 1f)
     {
-        var body = Color.FromHex(look.body);
-        var accent = Color.FromHex(look.accent);
+        var (type, body, accent) = (unit.Kind, unit.Body, unit.Accent);
         bool isMelee = type == MonsterType.Melee;
-        return new Template($"{type} level {look.level + 1}", parent =>
+        return new Template($"{type} level {unit.Level + 1}", parent =>
         {
-            var root = new GameObject($"{type}Model{look.level}", parent);
+            var root = new GameObject($"{type}Model{unit.Level}", parent);
             // the parts are laid out 1.6 tall; the frame brings a level-0 unit to about a cell's height
             var frame = Pivot(root.Transform, "Frame", Vector3.Zero);
             frame.LocalScale = new Vector3(MODEL_SIZE * size);
@@ -76,7 +78,7 @@ public static class UnitModelBuilder
             var shoulderX = isMelee ? 0.41f : 0.3f;
             var shoulderL = Pivot(bodyT, "ShoulderL", new(-shoulderX, shoulderY, 0));
             var shoulderR = Pivot(bodyT, "ShoulderR", new(shoulderX, shoulderY, 0));
-            var model = new Model(bodyT, shoulderL, shoulderR, isMelee, Array.IndexOf(look.gear, "longArm") >= 0);
+            var model = new Model(bodyT, shoulderL, shoulderR, isMelee, unit.Controller == UnitControl.LongArm);
             var rig = root.AddComponent<UnitRig>();
             rig.body = bodyT;
             rig.shoulderL = shoulderL;
@@ -84,16 +86,19 @@ public static class UnitModelBuilder
             rig.swings = isMelee;
             if (isMelee) MeleeBody(model, rig, body, accent);
             else RangedBody(model, body, accent);
-            foreach (var gear in look.gear) gearBuilders[gear](model, body, accent);
+            foreach (var gear in unit.Gear) gearBuilders[gear](model, body, accent);
 
             var animator = root.AddComponent<Animator>();
-            animator.Controller = model.HasLongArm ? UnitAnimations.LongArm
-                : isMelee ? UnitAnimations.Melee
-                : PlaysByName(look) ? UnitAnimations.RangedByName
-                : UnitAnimations.Ranged;
+            animator.Controller = unit.Controller switch
+            {
+                UnitControl.LongArm => UnitAnimations.LongArm,
+                UnitControl.Generic => UnitAnimations.RangedByName,
+                _ => isMelee ? UnitAnimations.Melee : UnitAnimations.Ranged,
+            };
             var outline = root.AddComponent<Outline>();
+            outline.Color = DragOutline;
             outline.Enabled = false;
-            var controller = AddController(root, model, isMelee, look);
+            var controller = AddController(root, model, unit);
             var launch = new GameObject("LaunchPoint", frame).Transform;
             launch.LocalPosition = new Vector3(shoulderX + 0.1f, 1.0f, 0.45f);
             controller.points = [launch];
@@ -101,32 +106,23 @@ public static class UnitModelBuilder
         });
     }
 
-    private static ActionController AddController(GameObject root, Model model, bool isMelee, UnitLook look)
+    private static ActionController AddController(GameObject root, Model model, UnitLevel unit)
     {
-        if (model.LongArm is { } arm)
+        switch (unit.Controller)
         {
-            var c = root.AddComponent<LongHandMonsterActionController>();
-            (c.hand, c.arm, c.handCollider, c.handBullet) = arm;
-            return c;
+            case UnitControl.LongArm:
+                var fist = root.AddComponent<LongHandMonsterActionController>();
+                (fist.hand, fist.arm, fist.handCollider, fist.handBullet) = model.LongArm!.Value;
+                return fist;
+            case UnitControl.Generic:
+                return root.AddComponent<GenericActionController>();
+            default:
+                var hero = root.AddComponent<HeroActionController>();
+                hero.attackSound = new AudioClip(unit.AttackSound);
+                hero.skillSound = new AudioClip(unit.SkillSound);
+                return hero;
         }
-        if (PlaysByName(look)) return root.AddComponent<GenericActionController>();
-        var hero = root.AddComponent<HeroActionController>();
-        hero.attackSound = AttackSoundFor(look.gear[0]);
-        hero.skillSound = new AudioClip("skill_cast");
-        return hero;
     }
-
-    /// <summary>Staff casters play their states by name; everyone else follows the stage parameter.</summary>
-    private static bool PlaysByName(UnitLook look) => look.gear[0] == "staff";
-
-    private static AudioClip AttackSoundFor(string weapon) => new(weapon switch
-    {
-        "sword" => "sword_swing",
-        "axe" or "hammer" => "heavy_swing",
-        "sling" => "sling_shot",
-        "staff" => "magic_cast",
-        _ => "bow_shot",
-    });
 
     private static Transform Pivot(Transform parent, string name, Vector3 position)
     {

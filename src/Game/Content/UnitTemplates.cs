@@ -1,16 +1,18 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>The two unit templates: a unit with its health bar, level badge, side marking and one model per level.</summary>
 public static class UnitTemplates
 {
     private static readonly Vector3 barOffset = new(0, 1.75f, 0);
 
-    public static Template Build(MonsterType type, UnitLook[] looks)
+    /// <summary>The template of a unit of <paramref name="type"/> with one model per entry of <paramref name="levels"/>.</summary>
+    public static Template Build(MonsterType type, IReadOnlyList<UnitLevel> levels)
     {
-        var models = Array.ConvertAll(looks, look => UnitModelBuilder.Build(type, look));
+        var models = levels.Select(level => UnitModelBuilder.Build(level)).ToArray();
+        Template[] projectiles = type == MonsterType.Ranged ? levels.Select(level => ProjectileTemplates.For(level.Projectile)).ToArray() : [];
         return new Template(type.ToString(), parent =>
         {
             var root = new GameObject(type.ToString(), parent);
@@ -36,7 +38,7 @@ public static class UnitTemplates
             (unit.playerRing, unit.enemyRing) = TeamRingBuilder.Build(root.Transform);
             unit.hitFx = EffectTemplates.Hit;
             unit.levelUpFx = EffectTemplates.LevelUp;
-            if (unit is RangedHero ranged) ranged.bulletPrefabs = ProjectileTemplates.All;
+            if (unit is RangedHero ranged) ranged.bulletPrefabs = projectiles;
 
             var body = root.AddComponent<BoxCollider>();
             body.IsTrigger = false;

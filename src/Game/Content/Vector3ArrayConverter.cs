@@ -1,7 +1,7 @@
 using System.Numerics;
 using Newtonsoft.Json;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Content;
 
 /// <summary>Reads a vector written as [x, y, z].</summary>
 internal sealed class Vector3ArrayConverter : JsonConverter<Vector3>

@@ -1,12 +1,15 @@
-namespace MergeArena.Game;
+using MergeArena.Engine;
+
+namespace MergeArena.Game.Core;
 
 /// <summary>
-/// One row of a per-level stats table. Each closed type (<typeparamref name="TRow"/>)
-/// keeps its own static level → row map, so melee and ranged tables stay apart.
+/// One row of a per-level stats table. Each closed type (<typeparamref name="TRow"/>) has its own
+/// level → row map in the running scene, so melee and ranged tables stay apart and go with the scene;
+/// outside a scene (tools, checks) one map stands for the process.
 /// </summary>
 public abstract class DataSheet<TRow> where TRow : DataSheet<TRow>
 {
-    private static Dictionary<int, TRow> dictionary = new();
+    private static Dictionary<int, TRow> outsideScenes = new();
 
     /// <summary>0-based unit level this row is for.</summary>
     public int level;
@@ -17,13 +20,20 @@ public abstract class DataSheet<TRow> where TRow : DataSheet<TRow>
 
     /// <summary>The row for <paramref name="level"/>.</summary>
     /// <exception cref="KeyNotFoundException">The table has no row for that level.</exception>
-    public static TRow Get(int level) => dictionary[level];
+    public static TRow Get(int level) => GetDictionary()[level];
 
-    public static Dictionary<int, TRow> GetDictionary() => dictionary;
+    public static Dictionary<int, TRow> GetDictionary() => Scene.Current?.Services.GetOrAdd<Table>().Rows ?? outsideScenes;
 
     public static void SetDictionary(Dictionary<int, TRow> dic)
     {
         ArgumentNullException.ThrowIfNull(dic);
-        dictionary = dic;
+        if (Scene.Current is { } scene) scene.Services.GetOrAdd<Table>().Rows = dic;
+        else outsideScenes = dic;
+    }
+
+    /// <summary>One scene's table of this row type.</summary>
+    private sealed class Table
+    {
+        public Dictionary<int, TRow> Rows = new();
     }
 }

@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>Fills the static stats tables from their shipped rows, or from a stored override of them.</summary>
 public static class Deserializer

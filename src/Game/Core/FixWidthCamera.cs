@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>Fits the main camera so the board's width fills narrow screens.</summary>
 public static class FixWidthCamera

@@ -5,7 +5,7 @@ using MergeArena.Engine;
 using MergeArena.Services;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>
 /// Runs the game: lays out each level (scenery, enemies, the player's units), places bought units,
@@ -154,7 +154,7 @@ public class GameManager : Singleton<GameManager>
         var unit = SpawnMonster(monsterType, free[0], level, false);
         var at = unit.Transform.Position;
         if (spawnMonsterFx != null)
-            Pools.Get(Pools.Vfx).Spawn(spawnMonsterFx, new Vector3(at.X, spawnMonsterFx.Position.Y, at.Z - 0.2f), spawnMonsterFx.Rotation);
+            Pools.Get(GamePools.Vfx).Spawn(spawnMonsterFx, new Vector3(at.X, spawnMonsterFx.Position.Y, at.Z - 0.2f), spawnMonsterFx.Rotation);
         var scale = unit.Transform.LocalScale;
         unit.Transform.LocalScale = new Vector3(0.2f);
         unit.Transform.ScaleTo(scale, 0.4f).SetEase(Ease.OutQuart);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>
 /// Lets the player pick up one of their units with the pointer, drag it over the board with a
@@ -12,8 +12,12 @@ public class Grabber : Component
     private const float POINTER_LEAD = 0.3f;
     private static readonly Plane3 ground = new(Vector3.UnitY, Vector3.Zero);
 
-    /// <summary>Dragging is off while set (the tutorial holds it).</summary>
-    public static bool lockMove;
+    /// <summary>Dragging is off in the running scene while set (the tutorial holds it).</summary>
+    public static bool lockMove
+    {
+        get => Scene.Current?.Services.GetOrAdd<DragLock>().Locked ?? false;
+        set { if (Scene.Current is { } scene) scene.Services.GetOrAdd<DragLock>().Locked = value; }
+    }
 
     public GameObject? cellCursor;
     private Monster? selectedMonster;
@@ -116,4 +120,10 @@ public class Grabber : Component
         if (GameManager.I?.Stage == GameStage.Prepare) { if (selectedMonster != null) Drop(); }
         else CancelDrag();
     }
+}
+
+/// <summary>Whether dragging is locked in one scene.</summary>
+internal sealed class DragLock
+{
+    public bool Locked;
 }

@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>Animation stages of a unit's visual.</summary>
 public enum HeroActionType

@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>The enemy formation of one level.</summary>
 public class LevelData

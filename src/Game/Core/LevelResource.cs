@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>Every level's enemy formation, indexed by the 0-based level index.</summary>
 public class LevelResource

@@ -1,7 +1,7 @@
 using System.Collections;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>A unit that walks up to its target and strikes it.</summary>
 public class MeleeHero : Monster

@@ -4,7 +4,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>
 /// Base of every unit on the board, the player's and the enemy's. A unit knows its level, side and
@@ -21,8 +21,8 @@ public abstract class Monster : Component
     private const float DEAD_BODY_SECONDS = 10f;
     private const float HIT_VOLUME = 0.5f;
 
-    /// <summary>Every unit that exists, both sides, in order of creation.</summary>
-    public static readonly List<Monster> All = new();
+    /// <summary>Every unit of the running scene, both sides, in order of creation (its <see cref="Board"/>).</summary>
+    public static List<Monster> All => Board.CurrentUnits;
 
     public Template[] arrActionControllerPrefab = Array.Empty<Template>();
     public GameObject? rootBar;
@@ -41,6 +41,7 @@ public abstract class Monster : Component
 
     protected long maxHp;
     protected Routine? fightCoroutine;
+    private Board? board;
 
     public int Level { get; protected set; }
     public long Hp { get; protected set; }
@@ -61,10 +62,14 @@ public abstract class Monster : Component
         rootBar?.SetActive(false);
         barHeight = rootBar?.Transform.LocalPosition.Y ?? 0;
         labelHeight = levelGO?.Transform.LocalPosition.Y ?? 0;
-        All.Add(this);
+        board = Board.Of(GameObject.Scene);
+        board.Units.Add(this);
     }
 
-    protected override void OnDestroy() => All.Remove(this);
+    protected override void OnDestroy() => board?.Units.Remove(this);
+
+    /// <summary>The board this unit stands on.</summary>
+    private Board OwnBoard => board ??= Board.Of(GameObject.Scene);
 
     /// <summary>Makes the unit ready once placed: side, health-bar colour, level and stats.</summary>
     public virtual void Init(int level, bool isEnemy)
@@ -96,11 +101,8 @@ public abstract class Monster : Component
         AC.monster = this;
         Level = level;
         if (levelText != null) levelText.Text = (level + 1).ToString(CultureInfo.InvariantCulture);
-        switch (Type)
-        {
-            case MonsterType.Melee: ApplyStats(MeleeDataSheet.Get(level).hp, MeleeDataSheet.Get(level).damage); break;
-            case MonsterType.Ranged: ApplyStats(RangedDataSheet.Get(level).hp, RangedDataSheet.Get(level).damage); break;
-        }
+        (Hp, Damage) = UnitStats.Of(Type, level);
+        maxHp = Hp;
         return true;
     }
 
@@ -109,31 +111,17 @@ public abstract class Monster : Component
         if (part != null) part.Transform.LocalPosition = part.Transform.LocalPosition with { Y = height };
     }
 
-    private void ApplyStats(long hp, int damage)
-    {
-        Damage = damage;
-        Hp = maxHp = hp;
-    }
-
-    /// <summary>The first unit in <see cref="All"/> standing on the cell, either side.</summary>
+    /// <summary>The first unit of the running scene standing on the cell, either side.</summary>
     public static Monster? GetMonster(Vector2Int xzCellPos) => GetMonster(xzCellPos, null);
 
-    /// <summary>The first unit in <see cref="All"/> standing on the cell, skipping <paramref name="ignore"/>.</summary>
+    /// <summary>The first unit of the running scene standing on the cell, skipping <paramref name="ignore"/>.</summary>
     public static Monster? GetMonster(Vector2Int xzCellPos, Monster? ignore)
-    {
-        foreach (var m in All)
-            if (m != ignore && m.XZCellPos == xzCellPos) return m;
-        return null;
-    }
+        => Scene.Current is { } scene ? Board.Of(scene).At(xzCellPos, ignore) : null;
 
-    /// <summary>Writes the player's lineup, in the order of <see cref="All"/>, into the saved record.</summary>
+    /// <summary>Writes the player's lineup of the running scene, in board order, into the saved record.</summary>
     public static void SaveAllMonsterData()
     {
-        var rec = UserData.Load();
-        rec.units.Clear();
-        foreach (var m in All)
-            if (!m.IsEnemy) rec.units.Add(MonsterIngameData.FromMonster(m));
-        rec.Save();
+        if (Scene.Current is { } scene) Board.Of(scene).SaveLineup();
     }
 
     /// <summary>Follows the pointer while dragged, highlighted.</summary>
@@ -154,7 +142,7 @@ public abstract class Monster : Component
         else
         {
             bool merged = false;
-            var other = GetMonster(c, this);
+            var other = OwnBoard.At(c, this);
             if (other != null)
             {
                 if (other.Type != Type || other.Level != Level)
@@ -165,7 +153,7 @@ public abstract class Monster : Component
                 else if (other.LevelUp())
                 {
                     Destroy(GameObject);
-                    All.Remove(this);
+                    OwnBoard.Units.Remove(this);
                     merged = true;
                 }
                 else
@@ -179,7 +167,7 @@ public abstract class Monster : Component
             }
             if (!IsEnemy)
             {
-                SaveAllMonsterData();
+                OwnBoard.SaveLineup();
                 if (merged) UIManager.I?.SetCoinAndButton();
             }
         }
@@ -273,7 +261,7 @@ public abstract class Monster : Component
         rootBar?.SetActive(true);
         while (true)
         {
-            target = FindTarget();
+            target = OwnBoard.NearestOpponent(this);
             if (target == null)
             {
                 AC?.Victory();
@@ -283,24 +271,6 @@ public abstract class Monster : Component
             yield return MoveAndAttack();
             if (Time.FrameCount == frame) yield return null; // never spin within one frame
         }
-    }
-
-    /// <summary>The nearest living opponent; on equal distances the one created first.</summary>
-    private Monster? FindTarget()
-    {
-        Monster? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var m in All)
-        {
-            if (m.IsEnemy == IsEnemy || m.Hp <= 0 || m.IsDestroying) continue;
-            float d = CalDistance(Transform.Position, m.Transform.Position);
-            if (d < bestDistance)
-            {
-                best = m;
-                bestDistance = d;
-            }
-        }
-        return best;
     }
 
     protected static float CalDistance(Vector3 t1, Vector3 t2) => Vector3.Distance(t1, t2);
@@ -354,5 +324,5 @@ public abstract class Monster : Component
     public virtual void OnSkill() => Fury = 0;
 
     protected static void SpawnFx(Template fx, Vector3 position, Quaternion rotation)
-        => Pools.Get(Pools.Vfx).Spawn(fx, position, rotation);
+        => Pools.Get(GamePools.Vfx).Spawn(fx, position, rotation);
 }

@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>One unit as stored in the player's record or in a level's enemy formation.</summary>
 public class MonsterIngameData

@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>A unit template together with the kind of unit it builds.</summary>
 public sealed record MonsterTemplate(MonsterType Type, Template Template);

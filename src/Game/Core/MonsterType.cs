@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>The two kinds of unit a player can buy.</summary>
 public enum MonsterType

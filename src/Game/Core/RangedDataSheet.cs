@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>Stats of a ranged unit at one level.</summary>
 public sealed class RangedDataSheet : DataSheet<RangedDataSheet>

@@ -1,7 +1,7 @@
 using System.Collections;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>A unit that stays in place and shoots at its target.</summary>
 public class RangedHero : Monster

@@ -1,7 +1,7 @@
 using System.Globalization;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>
 /// Coin arithmetic that stops at <see cref="long.MaxValue"/> instead of wrapping round to zero or a

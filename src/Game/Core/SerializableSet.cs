@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>The rows of both stats tables as shipped with the game.</summary>
 public class SerializableSet

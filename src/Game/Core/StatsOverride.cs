@@ -1,7 +1,7 @@
 using MergeArena.Engine;
 using Newtonsoft.Json;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>
 /// An optional replacement of the stats tables kept, encrypted with the data-sheet package's

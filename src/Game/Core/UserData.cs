@@ -1,6 +1,6 @@
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Core;
 
 /// <summary>
 /// The player's persistent record. Field order is the stored JSON order; do not reorder.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.DevTools;
 
 /// <summary>
 /// Developer tool: six buttons at the top left of the window, each making every player unit on

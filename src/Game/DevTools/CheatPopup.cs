@@ -1,7 +1,7 @@
 using System.Globalization;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.DevTools;
 
 /// <summary>
 /// Developer panel: a billion coins, another level, the game's screen hidden for captures, the bat

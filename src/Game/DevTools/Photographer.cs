@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.DevTools;
 
 /// <summary>
 /// Developer tool for a stage of its own: photographs every listed unit at every level it has,

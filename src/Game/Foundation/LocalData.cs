@@ -36,19 +36,12 @@ public static class LocalData
 
     private static readonly UTF8Encoding encoder = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>Storage key → UTF-8 bytes of the record's JSON as last saved or decrypted during this run.</summary>
-    private static readonly Dictionary<string, byte[]> cache = new();
+    // what this run of the game remembers lives in its session (the running scene's, see StorageSession)
+    private static Dictionary<string, byte[]> Bytes => StorageSession.Current.Bytes;
+    private static HashSet<string> CheckedKeys => StorageSession.Current.CheckedKeys;
+    private static HashSet<string> ReportedTexts => StorageSession.Current.ReportedTexts;
 
-    private static string? uid;
-
-    /// <summary>Keys whose stored text was checked for readability during this run (before a save overwrites it).</summary>
-    private static readonly HashSet<string> checkedKeys = new();
-
-    /// <summary>"key\ntext" of every unreadable text already reported during this run.</summary>
-    private static readonly HashSet<string> reportedTexts = new();
-
-    /// <summary>The 5-character device tag: the start of <see cref="Security.Encrypt(string)"/> of the device identifier.</summary>
-    internal static string Uid => uid ??= DeriveUid();
+    internal static string Uid => StorageSession.Current.Uid ??= DeriveUid();
 
     public static void Save<T>(T data, bool encrypt)
     {
@@ -62,7 +55,7 @@ public static class LocalData
 
         KeepUnreadableBeforeOverwrite<T>(key);
         byte[] bytes = encoder.GetBytes(json);
-        cache[key] = bytes;
+        Bytes[key] = bytes;
         string stored = SaveWithId(key, Convert.ToBase64String(Security.Encrypt(bytes)));
         LastGoodRecord.Write(key, stored);
     }
@@ -118,7 +111,7 @@ public static class LocalData
         if (restored != null)
         {
             record = Decode<T>(restored.Text, out _, out byte[]? bytes);
-            cache[key] = bytes!;
+            Bytes[key] = bytes!;
             Preferences.SetString(key, restored.Text);
             outcome = $"the last good record, saved {restored.SavedAt:yyyy-MM-dd HH:mm:ss}, was restored from {restored.Path}";
         }
@@ -173,13 +166,8 @@ public static class LocalData
     /// </summary>
     internal static void ResetForTests(bool keepRecords = false)
     {
-        cache.Clear();
-        uid = null;
-        checkedKeys.Clear();
-        reportedTexts.Clear();
+        StorageSession.Current.Forget(keepRecords);
         LastGoodRecord.Forget();
-        if (!keepRecords)
-            BaseDataRegistry.ResetAll();
     }
 
     /// <summary>The file that keeps an unreadable stored text of <paramref name="key"/>, as of <paramref name="time"/>.</summary>
@@ -193,8 +181,8 @@ public static class LocalData
     private static T? Read<T>(string key, out Problem? problem)
     {
         problem = null;
-        checkedKeys.Add(key);
-        if (cache.TryGetValue(key, out byte[]? cached))
+        CheckedKeys.Add(key);
+        if (Bytes.TryGetValue(key, out byte[]? cached))
             return JsonWrapper.FromJsonStrict<T>(encoder.GetString(cached));
 
         if (Preferences.GetRaw(key) is not string stored)
@@ -206,7 +194,7 @@ public static class LocalData
         var record = Decode<T>(stored, out problem, out byte[]? bytes);
         if (record != null)
         {
-            cache[key] = bytes!;
+            Bytes[key] = bytes!;
             LastGoodRecord.Write(key, stored);
         }
         return record;
@@ -240,7 +228,7 @@ public static class LocalData
     }
 
     /// <summary>True the first time this run a problem with this very text is to be reported.</summary>
-    private static bool MarkReported(string key, Problem problem) => reportedTexts.Add(key + "\n" + problem.Stored);
+    private static bool MarkReported(string key, Problem problem) => ReportedTexts.Add(key + "\n" + problem.Stored);
 
     private static string DeriveUid()
     {
@@ -255,7 +243,7 @@ public static class LocalData
     /// <summary>Before the first overwrite of a key this run, keeps its stored text if that cannot be read.</summary>
     private static void KeepUnreadableBeforeOverwrite<T>(string key)
     {
-        if (checkedKeys.Contains(key) || !Preferences.HasKey(key))
+        if (CheckedKeys.Contains(key) || !Preferences.HasKey(key))
             return;
         Read<T>(key, out var problem);
         if (problem != null && MarkReported(key, problem))

@@ -9,49 +9,52 @@ public interface ICanInit
 }
 
 /// <summary>
-/// A manager that exists once and outlives scene loads: it moves itself to the scene root and
-/// initialises itself (<see cref="ICanInit"/>) the first time it is reached.
+/// A manager that exists once and lives at its scene's root: it registers itself in its scene's
+/// services and initialises itself (<see cref="ICanInit"/>) the first time it is reached.
 /// </summary>
 public abstract class PersistentSingleton<T> : Component where T : PersistentSingleton<T>
 {
-    private static T? _instance;
-    private static bool initialized;
+    private bool initialized;
 
-    /// <summary>The recorded instance as it is, without a scene search or initialisation.</summary>
-    public static T? IRaw => _instance;
+    /// <summary>The registered instance as it is, without a scene search or initialisation.</summary>
+    public static T? IRaw => Scene.Current?.Services.Get<T>();
 
     public static T? I
     {
         get
         {
-            if (!_instance.Alive())
+            var scene = Scene.Current;
+            if (scene == null) return null;
+            var instance = scene.Services.Get<T>();
+            if (!instance.Alive())
             {
-                _instance = Scene.Current?.FindObjectOfType<T>();
+                instance = scene.FindObjectOfType<T>();
+                if (instance != null) scene.Services.Set(instance);
                 Log.Warning("Searched the scene for " + typeof(T).Name);
             }
-            CheckAndInit();
-            return _instance;
+            instance?.CheckAndInit();
+            return instance;
         }
     }
 
-    private static void CheckAndInit()
+    private void CheckAndInit()
     {
-        if (initialized || !_instance.Alive()) return;
+        if (initialized || !this.Alive()) return;
         initialized = true;
-        if (_instance is ICanInit init) init.Init();
+        if (this is ICanInit init) init.Init();
     }
 
     protected sealed override void Awake()
     {
-        if (_instance.Alive() && _instance != this)
+        var services = GameObject.Scene.Services;
+        var registered = services.Get<T>();
+        if (registered.Alive() && registered != this)
         {
             Destroy(GameObject);
             return;
         }
-        _instance = (T)this;
+        services.Set((T)this);
         Transform.SetParent(null);
         CheckAndInit();
     }
-
-    protected override void OnDestroy() => initialized = false;
 }

@@ -4,7 +4,7 @@ using MergeArena.Engine;
 using MergeArena.Services;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Services;
 
 /// <summary>
 /// The one place that shows advertisements: rewarded videos, interstitials, the bottom banner and

@@ -3,7 +3,7 @@ using MergeArena.Engine;
 using MergeArena.Services;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Services;
 
 /// <summary>
 /// The game's door to analytics and remote configuration: starts the service once its check

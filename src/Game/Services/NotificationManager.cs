@@ -3,7 +3,7 @@ using MergeArena.Engine;
 using MergeArena.Services;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Services;
 
 /// <summary>
 /// Keeps seven reminders pending, 1 to 30 days after the latest start, at the clock time of that

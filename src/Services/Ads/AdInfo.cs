@@ -1,4 +1,4 @@
-namespace MergeArena.Services;
+namespace MergeArena.Services.Ads;
 
 /// <summary>What the ad network tells about an ad it loaded or showed.</summary>
 public sealed record AdInfo(AdFormat Format, string AdNetwork, string InstanceId)

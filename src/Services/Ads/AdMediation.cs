@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Services;
+namespace MergeArena.Services.Ads;
 
 /// <summary>Banner sizes the network knows; smart is the full width of the screen.</summary>
 public enum BannerSize { Smart }

@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Services;
+namespace MergeArena.Services.Ads;
 
 /// <summary>
 /// The house ad network's presence in the running scene: its pending loads, on real time, and the

@@ -1,4 +1,4 @@
-namespace MergeArena.Services;
+namespace MergeArena.Services.Ads;
 
 /// <summary>The kinds of advertisement the house network serves.</summary>
 public enum AdFormat { RewardedVideo, Interstitial, Banner, AppOpen }

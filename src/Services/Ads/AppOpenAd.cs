@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Services;
+namespace MergeArena.Services.Ads;
 
 /// <summary>The screen's orientation, as the app-open network wants it for a load.</summary>
 public enum ScreenOrientation { Portrait, Landscape }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Services;
+namespace MergeArena.Services.Ads;
 
 /// <summary>
 /// The house banner: a strip across the very bottom of the window, <see cref="AdSettings.BannerHeight"/>

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Services;
+namespace MergeArena.Services.Ads;
 
 /// <summary>The part of an ad's card the game may draw on (<see cref="AdSettings.DecorateCard"/>).</summary>
 public sealed record HouseAdCard(AdFormat Format, RectTransform Picture);

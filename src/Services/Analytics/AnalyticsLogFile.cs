@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using MergeArena.Engine;
 
-namespace MergeArena.Services;
+namespace MergeArena.Services.Analytics;
 
 /// <summary>
 /// Where analytics go on the desktop: "analytics.jsonl" in the data folder, one JSON object a line

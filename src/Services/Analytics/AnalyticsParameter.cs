@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace MergeArena.Services;
+namespace MergeArena.Services.Analytics;
 
 /// <summary>A named value sent with an analytics event: text, a 64-bit integer or a double.</summary>
 public readonly record struct AnalyticsParameter

@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Services;
+namespace MergeArena.Services.Analytics;
 
 /// <summary>
 /// The desktop analytics service: events and user properties go to <c>analytics.jsonl</c> in the

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using MergeArena.Engine;
 
-namespace MergeArena.Services;
+namespace MergeArena.Services.Analytics;
 
 /// <summary>Where a configuration value came from.</summary>
 public enum ValueSource { StaticValue, DefaultValue, RemoteValue }

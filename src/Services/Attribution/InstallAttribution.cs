@@ -1,7 +1,7 @@
 using System.Text.Json;
 using MergeArena.Engine;
 
-namespace MergeArena.Services;
+namespace MergeArena.Services.Attribution;
 
 /// <summary>
 /// Install attribution on the desktop: the conversion data are read from "attribution.json" in the

@@ -1,4 +1,4 @@
-namespace MergeArena.Services;
+namespace MergeArena.Services.Notifications;
 
 /// <summary>One reminder: what it says and when it falls due (local time).</summary>
 public sealed class LocalNotification

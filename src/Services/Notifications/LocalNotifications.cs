@@ -1,4 +1,4 @@
-namespace MergeArena.Services;
+namespace MergeArena.Services.Notifications;
 
 /// <summary>
 /// The desktop's local notifications. A desktop gives a game no scheduler it may rely on, so

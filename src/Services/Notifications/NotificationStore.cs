@@ -1,7 +1,7 @@
 using System.Text.Json;
 using MergeArena.Engine;
 
-namespace MergeArena.Services;
+namespace MergeArena.Services.Notifications;
 
 /// <summary>
 /// The pending reminders, kept in <c>notifications.json</c> in the data folder and rewritten

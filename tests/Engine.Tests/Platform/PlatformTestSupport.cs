@@ -1,6 +1,10 @@
 namespace MergeArena.Engine.Tests.Platform;
 
-/// <summary>The engine's platform services hold process-wide state: their tests run alone, one after another.</summary>
+/// <summary>
+/// The engine's platform services (data folder, preferences, log, device, sound manager, safe area) hold
+/// process-wide state: the tests that use them run alone, one after another, after the rest of the
+/// assembly has run in parallel.
+/// </summary>
 [CollectionDefinition(NAME, DisableParallelization = true)]
 public sealed class PlatformCollection
 {

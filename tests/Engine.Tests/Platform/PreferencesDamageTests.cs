@@ -56,7 +56,7 @@ public sealed class PreferencesDamageTests : IDisposable
         Preferences.SetInt("n", 1);
 
         Assert.True(Directory.Exists(Assert.Single(Aside(Preferences.DAMAGED_INFIX))));
-        Preferences.ResetForTests();
+        Preferences.Reload();
         Assert.Equal(1, Preferences.GetInt("n"));
     }
 
@@ -89,7 +89,7 @@ public sealed class PreferencesDamageTests : IDisposable
         string kept = Assert.Single(Aside(Preferences.ORIGINAL_INFIX));
         Assert.Equal(original, File.ReadAllText(kept));
         Assert.Contains(folder.Messages(LogLevel.Warning), m => m.Contains(kept));
-        Preferences.ResetForTests();
+        Preferences.Reload();
         Preferences.SetInt("ok", 7);
         Assert.Single(Aside(Preferences.ORIGINAL_INFIX));
     }
@@ -110,7 +110,7 @@ public sealed class PreferencesDamageTests : IDisposable
         Directory.Delete(PrefsFile + Preferences.TEMP_SUFFIX);
         Preferences.SetString("record", "fourth");
         Assert.Null(Preferences.WriteProblem);
-        Preferences.ResetForTests();
+        Preferences.Reload();
         Assert.Equal("fourth", Preferences.GetString("record"));
     }
 
@@ -131,7 +131,7 @@ public sealed class PreferencesDamageTests : IDisposable
         File.Delete(blocker); // the folder can be made now: the next change is written
         Preferences.SetInt("n", 1);
         Assert.Null(Preferences.WriteProblem);
-        Preferences.ResetForTests();
+        Preferences.Reload();
         Assert.Equal("kept in memory", Preferences.GetString("record"));
     }
 }

@@ -18,7 +18,7 @@ public sealed class PreferencesTests : IDisposable
         Preferences.SetInt("count", -42);
         Preferences.SetInt("max", int.MaxValue);
 
-        Preferences.ResetForTests();
+        Preferences.Reload();
 
         Assert.True(Preferences.HasKey("name"));
         Assert.Equal("Tovanil +/= ünï \"quoted\"", Preferences.GetString("name"));
@@ -46,7 +46,7 @@ public sealed class PreferencesTests : IDisposable
     {
         Preferences.SetInt("k", 1);
         Preferences.SetString("k", "one");
-        Preferences.ResetForTests();
+        Preferences.Reload();
 
         Assert.Equal("one", Preferences.GetString("k"));
         Assert.Equal(0, Preferences.GetInt("k"));
@@ -59,7 +59,7 @@ public sealed class PreferencesTests : IDisposable
         Preferences.SetInt("drop", 2);
         Preferences.DeleteKey("drop");
         Preferences.DeleteKey("never-there");
-        Preferences.ResetForTests();
+        Preferences.Reload();
 
         Assert.True(Preferences.HasKey("keep"));
         Assert.False(Preferences.HasKey("drop"));
@@ -97,7 +97,7 @@ public sealed class PreferencesTests : IDisposable
             Preferences.SetInt("i", i);
 
         Assert.Equal([Preferences.FILE_NAME], Directory.GetFiles(folder.Path, "preferences*").Select(System.IO.Path.GetFileName));
-        Preferences.ResetForTests();
+        Preferences.Reload();
         Assert.Equal(19, Preferences.GetInt("i"));
     }
 
@@ -117,7 +117,7 @@ public sealed class PreferencesTests : IDisposable
 
         Directory.Delete(PrefsFile + Preferences.TEMP_SUFFIX);
         Preferences.SetInt("other", 3);
-        Preferences.ResetForTests();
+        Preferences.Reload();
         Assert.Equal("second", Preferences.GetString("record"));
         Assert.Equal(3, Preferences.GetInt("other"));
     }
@@ -126,12 +126,12 @@ public sealed class PreferencesTests : IDisposable
     public void AStaleTemporaryFileFromAnInterruptedWriteIsHarmless()
     {
         Preferences.SetString("record", "whole");
-        Preferences.ResetForTests();
+        Preferences.Reload();
         File.WriteAllText(PrefsFile + Preferences.TEMP_SUFFIX, "{\"record\": \"half-writ");
 
         Assert.Equal("whole", Preferences.GetString("record"));
         Preferences.SetInt("n", 1);
-        Preferences.ResetForTests();
+        Preferences.Reload();
         Assert.Equal("whole", Preferences.GetString("record"));
         Assert.Equal(1, Preferences.GetInt("n"));
         Assert.False(File.Exists(PrefsFile + Preferences.TEMP_SUFFIX));
@@ -156,7 +156,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(File.Exists(PrefsFile));
 
         Preferences.SetString("record", "new");
-        Preferences.ResetForTests();
+        Preferences.Reload();
         Assert.Equal("new", Preferences.GetString("record"));
         Assert.Equal(damaged, File.ReadAllText(aside));
     }

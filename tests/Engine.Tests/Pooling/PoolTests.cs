@@ -48,7 +48,7 @@ public sealed class PoolTests
     public void A_burst_from_a_pool_goes_back_after_its_lifetime_and_plays_again_when_reused()
     {
         using var host = new HeadlessHost();
-        var pool = Pools.Get(Pools.Vfx);
+        var pool = Pools.Get("effects");
         var fx = pool.Spawn(Spark, new Vector3(2, 0, 0), Quaternion.Identity);
         var burst = fx.GetComponent<ParticleBurst>()!;
         Assert.True(burst.IsPlaying);

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace MergeArena.Engine.Tests.UI;
 
+[Collection(Platform.PlatformCollection.NAME)] // sets the device's safe area
 public sealed class RectLayoutTests
 {
     [Theory]

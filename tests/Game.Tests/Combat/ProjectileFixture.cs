@@ -38,7 +38,7 @@ public abstract class ProjectileFixture : GameFixture
     /// <summary>The active copies of <paramref name="fx"/> handed out by the effects pool.</summary>
     protected List<Transform> SpawnedFx(Template fx)
     {
-        var pool = Host.Scene.Roots.FirstOrDefault(r => r.GameObject.Name == Pools.Vfx);
+        var pool = Host.Scene.Roots.FirstOrDefault(r => r.GameObject.Name == GamePools.Vfx);
         return pool == null ? new()
             : pool.Children.Where(c => c.GameObject.ActiveSelf && c.GameObject.Name == fx.Name).ToList();
     }

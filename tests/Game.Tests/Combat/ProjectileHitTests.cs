@@ -120,7 +120,7 @@ public class ProjectileHitTests : ProjectileFixture
         Assert.Equal(pooled, PoolSize());
     }
 
-    private int PoolSize() => Host.Scene.Roots.FirstOrDefault(r => r.GameObject.Name == Pools.Vfx)?.ChildCount ?? 0;
+    private int PoolSize() => Host.Scene.Roots.FirstOrDefault(r => r.GameObject.Name == GamePools.Vfx)?.ChildCount ?? 0;
 
     private static Template TestArrow(Template? fx) => new("TestArrow", p =>
     {

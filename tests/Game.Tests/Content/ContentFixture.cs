@@ -11,12 +11,19 @@ internal sealed class ContentFixture : IDisposable
 
     public const string SCENERY = "{'maps': [" + VARIANT + ", " + VARIANT + "], 'maps2': [" + VARIANT + ", " + VARIANT + "]}";
 
-    public const string UNITS = "{'melee': [{'level': 0, 'body': '#AABBCC', 'accent': '#112233', 'gear': ['sword']}, " +
+    public const string UNITS = "{'behaviour': " + BEHAVIOUR + ", " +
+                                "'melee': [{'level': 0, 'body': '#AABBCC', 'accent': '#112233', 'gear': ['sword']}, " +
                                 "{'level': 1, 'body': '#AABBCC', 'accent': '#112233', 'gear': ['axe', 'shield']}], " +
                                 "'ranged': [{'level': 0, 'body': '#AABBCC', 'accent': '#112233', 'gear': ['bow']}]}";
 
-    public const string BOSSES = "{'bosses': [{'name': 'BossMelee', 'type': 'melee', 'body': '#AABBCC', 'accent': '#112233', 'gear': ['hammer'], 'size': 1.5, 'speed': 1, 'attackRange': 1}, " +
-                                 "{'name': 'BossRanger', 'type': 'ranged', 'body': '#AABBCC', 'accent': '#112233', 'gear': ['bow'], 'size': 1.5, 'speed': 1, 'attackRange': 1}]}";
+    public const string BEHAVIOUR = "{'melee': [" + SWORD + ", {'level': 1, 'controller': 'hero', 'attackSound': 'heavy_swing', 'skillSound': 'skill_cast', 'projectile': 'none'}], " +
+                                    "'ranged': [{'level': 0, 'controller': 'hero', 'attackSound': 'bow_shot', 'skillSound': 'skill_cast', 'projectile': 'arrow'}]}";
+
+    /// <summary>The first melee level's behaviour, for tests to replace.</summary>
+    public const string SWORD = "{'level': 0, 'controller': 'hero', 'attackSound': 'sword_swing', 'skillSound': 'skill_cast', 'projectile': 'none'}";
+
+    public const string BOSSES = "{'bosses': [{'name': 'BossMelee', 'type': 'melee', 'body': '#AABBCC', 'accent': '#112233', 'gear': ['hammer'], 'size': 1.5, 'speed': 1, 'attackRange': 1, 'controller': 'hero', 'attackSound': 'heavy_swing', 'skillSound': 'skill_cast'}, " +
+                                 "{'name': 'BossRanger', 'type': 'ranged', 'body': '#AABBCC', 'accent': '#112233', 'gear': ['bow'], 'size': 1.5, 'speed': 1, 'attackRange': 1, 'controller': 'hero', 'attackSound': 'bow_shot', 'skillSound': 'skill_cast'}]}";
 
     private const string VARIANT = "{'name': 'plain', 'baseColor': '#00ff00', 'accentColor': '#112233', 'props': " +
                                    "[{'shape': 'cone', 'position': [4, 0, 1], 'scale': [1, 2, 1], 'color': '#ABCDEF'}]}";

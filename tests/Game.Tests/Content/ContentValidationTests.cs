@@ -1,5 +1,3 @@
-using MergeArena.Game;
-
 namespace MergeArena.Game.Tests.Content;
 
 public class ContentValidationTests
@@ -14,6 +12,11 @@ public class ContentValidationTests
     private static string Prop(string color, string scale) =>
         "{'maps': [" + SCENERY_SET + ", {'name': 'desert', 'baseColor': '#000000', 'accentColor': '#000000', 'props': [" +
         $"{{'shape': 'cube', 'position': [4, 0, 0], 'scale': {scale}, 'color': '{color}'}}]}}], 'maps2': [" + SCENERY_SET + ", " + SCENERY_SET + "]}";
+
+    private static string MeleeActs(string sword) => ContentFixture.UNITS.Replace(ContentFixture.SWORD, sword);
+
+    private static string RangedActs(string row) =>
+        ContentFixture.UNITS.Replace("{'level': 0, 'controller': 'hero', 'attackSound': 'bow_shot', 'skillSound': 'skill_cast', 'projectile': 'arrow'}", row);
 
     public static TheoryData<string, string, string> BadFiles => new()
     {
@@ -49,12 +52,29 @@ public class ContentValidationTests
         { "units.json", ContentFixture.UNITS.Replace("'axe'", "'banana'"), "units.json: melee look 2: unknown gear 'banana'" },
         { "units.json", ContentFixture.UNITS.Replace("['bow']", "[]"), "units.json: ranged look 1: a unit needs at least one piece of gear" },
         { "units.json", ContentFixture.UNITS.Replace("'body': '#AABBCC', 'accent': '#112233', 'gear': ['bow']", "'body': 'blue', 'accent': '#112233', 'gear': ['bow']"), "units.json: ranged look 1: body colour 'blue' is not #RRGGBB" },
+        { "units.json", RangedActs(""), "units.json: behaviour ranged has 0 entries but there are 1 ranged looks" },
+        { "units.json", ContentFixture.UNITS.Replace("'behaviour': ", "'behaviours': "), "'behaviours'" },
+        { "units.json", MeleeActs("{'level': 4, 'controller': 'hero', 'attackSound': 'sword_swing', 'skillSound': 'skill_cast', 'projectile': 'none'}"), "units.json: behaviour melee 1: level 4 is out of order; expected 0" },
+        { "units.json", MeleeActs("{'level': 0, 'controller': 'puppet', 'attackSound': '', 'skillSound': '', 'projectile': 'none'}"), "units.json: Error converting value \"puppet\"" },
+        { "units.json", MeleeActs("{'level': 0, 'controller': 9, 'attackSound': '', 'skillSound': '', 'projectile': 'none'}"), "units.json: behaviour melee 1: unknown controller 9; known: hero, generic, longArm" },
+        { "units.json", MeleeActs("{'level': 0, 'controller': 'longArm', 'attackSound': '', 'skillSound': '', 'projectile': 'none'}"), "units.json: behaviour melee 1: the longArm controller is for melee units whose look has the longArm gear" },
+        { "units.json", ContentFixture.UNITS.Replace("['sword']", "['longArm']"), "units.json: behaviour melee 1: a look with the longArm gear needs the longArm controller" },
+        { "units.json", MeleeActs("{'level': 0, 'controller': 'generic', 'attackSound': '', 'skillSound': '', 'projectile': 'none'}"), "units.json: behaviour melee 1: the generic controller is for ranged units only" },
+        { "units.json", MeleeActs("{'level': 0, 'controller': 'hero', 'attackSound': 'sword_swing', 'skillSound': 'skill_cast', 'projectile': 'arrow'}"), "units.json: behaviour melee 1: a melee unit throws nothing" },
+        { "units.json", MeleeActs("{'level': 0, 'controller': 'hero', 'attackSound': 'kazoo', 'skillSound': 'skill_cast', 'projectile': 'none'}"), "units.json: behaviour melee 1: attackSound 'kazoo' is not a sound of the game" },
+        { "units.json", MeleeActs("{'level': 0, 'controller': 'hero', 'attackSound': 'sword_swing', 'skillSound': 'skill_cast'}"), "units.json: Required property 'projectile'" },
+        { "units.json", RangedActs("{'level': 0, 'controller': 'hero', 'attackSound': 'bow_shot', 'skillSound': 'skill_cast', 'projectile': 'none'}"), "units.json: behaviour ranged 1: a ranged unit needs a projectile" },
+        { "units.json", RangedActs("{'level': 0, 'controller': 'hero', 'attackSound': 'bow_shot', 'skillSound': 'skill_cast', 'projectile': 7}"), "units.json: behaviour ranged 1: unknown projectile 7" },
+        { "units.json", RangedActs("{'level': 0, 'controller': 'generic', 'attackSound': 'bow_shot', 'skillSound': '', 'projectile': 'arrow'}"), "units.json: behaviour ranged 1: the generic controller plays no attackSound; leave it empty" },
+        { "scenery.json", Prop("#123456", "[1, 1, 1]").Replace("'cube'", "9"), "scenery.json: maps variant 2 (desert), prop 1: shape 9 is not one of cube, sphere, cylinder, cone" },
         { "bosses.json", ContentFixture.BOSSES.Replace("'type': 'ranged'", "'type': 'melee'"), "bosses.json: there is no Ranged boss" },
         { "bosses.json", ContentFixture.BOSSES.Replace("'type': 'ranged'", "'type': 'wizard'"), "bosses.json: Error converting value \"wizard\"" },
         { "bosses.json", ContentFixture.BOSSES.Replace("'BossRanger'", "'BossMelee'"), "bosses.json: boss 2: needs a name of its own" },
         { "bosses.json", ContentFixture.BOSSES.Replace("['bow']", "['longArm']"), "bosses.json: boss 2: gear 'longArm' cannot be worn by a boss" },
-        { "bosses.json", ContentFixture.BOSSES.Replace("'size': 1.5, 'speed': 1, 'attackRange': 1}]", "'size': 1.0, 'speed': 1, 'attackRange': 1}]"), "bosses.json: boss 2: size 1 is outside 1.2 to 3" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("'size': 1.5, 'speed': 1, 'attackRange': 1, 'controller': 'hero', 'attackSound': 'bow_shot'", "'size': 1.0, 'speed': 1, 'attackRange': 1, 'controller': 'hero', 'attackSound': 'bow_shot'"), "bosses.json: boss 2: size 1 is outside 1.2 to 3" },
         { "bosses.json", ContentFixture.BOSSES.Replace("'speed': 1,", "'speed': 0,"), "bosses.json: boss 1: speed and attackRange must be positive" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("'type': 'ranged'", "'type': 5"), "bosses.json: boss 2: unknown type 5" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("'controller': 'hero', 'attackSound': 'bow_shot', 'skillSound': 'skill_cast'", "'controller': 'generic', 'attackSound': 'bow_shot', 'skillSound': ''"), "bosses.json: boss 2: the generic controller plays no attackSound" },
     };
 
     [Theory]
@@ -83,6 +103,21 @@ public class ContentValidationTests
         var ex = Assert.Throws<ContentException>(() => ContentLoader.Load(fixture.Directory));
 
         Assert.StartsWith($"{fileName}: file not found", ex.Message);
+    }
+
+    [Fact]
+    public void A_choice_is_read_by_its_name_or_its_number_in_every_file()
+    {
+        using var fixture = new ContentFixture();
+        fixture.Write("levels.json", ContentFixture.LEVELS.Replace("'type': 1", "'type': 'ranged'").Replace("'type': 0", "'type': 'Melee'"));
+        fixture.Write("scenery.json", ContentFixture.SCENERY.Replace("'cone'", "1"));
+        fixture.Write("units.json", ContentFixture.UNITS.Replace("'projectile': 'arrow'", "'projectile': 4"));
+
+        var content = ContentLoader.Load(fixture.Directory);
+
+        Assert.Equal([MonsterType.Melee, MonsterType.Ranged], content.Levels.levels[0].enemies.Select(e => e.type));
+        Assert.Equal(PropShape.Sphere, content.Scenery.maps[0].props[0].shape);
+        Assert.Equal(ProjectileKind.FireArrow, content.Units.Level(MonsterType.Ranged, 0).Projectile);
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using MergeArena.Game;
-
 namespace MergeArena.Game.Tests.Core;
 
 /// <summary>The stats tables are process-wide; each test puts back what it found.</summary>

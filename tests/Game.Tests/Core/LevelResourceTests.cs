@@ -1,5 +1,3 @@
-using MergeArena.Game;
-
 namespace MergeArena.Game.Tests.Core;
 
 public class LevelResourceTests

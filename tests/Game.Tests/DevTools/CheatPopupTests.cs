@@ -1,5 +1,4 @@
 using MergeArena.Engine;
-using MergeArena.Game.Content;
 using MergeArena.Game.Tests.Hud;
 
 namespace MergeArena.Game.Tests.DevTools;

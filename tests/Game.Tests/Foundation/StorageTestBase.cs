@@ -5,8 +5,10 @@ namespace MergeArena.Game.Tests.Foundation;
 
 /// <summary>
 /// Gives every test a fresh data folder (so a fresh, empty preference store), a known device
-/// identifier, forgotten storage caches and a record of the log; undoes it all afterwards.
+/// identifier, forgotten storage caches and a record of the log; undoes it all afterwards. These are
+/// process-wide, so the tests built on this base run one after another.
 /// </summary>
+[Collection(ProcessStateCollection.NAME)]
 public abstract class StorageTestBase : IDisposable
 {
     public const string DEVICE_A = "0f1e2d3c4b5a69788796a5b4c3d2e1f0";

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MergeArena.Engine;
-using MergeArena.Game.Content;
 using MergeArena.Game.Tests.Foundation;
 
 namespace MergeArena.Game.Tests.Hud;

@@ -47,7 +47,7 @@ public sealed class BossPopupTests : HudFixture
     [Fact]
     public void The_popup_shows_the_boss_and_its_reward_and_keeps_everything_without_a_video()
     {
-        MergeArena.Services.AdSettings.Fill = f => f != MergeArena.Services.AdFormat.RewardedVideo;
+        AdSettings.Fill = f => f != AdFormat.RewardedVideo;
         StartGame();
         var enemies = Units(enemies: true);
 

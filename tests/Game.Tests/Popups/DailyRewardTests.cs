@@ -135,7 +135,7 @@ public class DailyRewardTests : RewardFixture
         StartWithClaims(0, units: 14);
         Open();
         Press(Daily.claimButtons[1]);
-        Assert.Null(MergeArena.Services.HouseAdScreen.Current); // refused before any video
+        Assert.Null(HouseAdScreen.Current); // refused before any video
         Assert.Equal("NOT ENOUGH SPACE", Ui.toastText!.Text);
         Assert.Equal(0, UserData.Load().dailyRewardIndex);
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MergeArena.Engine;
-using MergeArena.Game.Content;
 using MergeArena.Game.Tests.Scenarios;
 
 namespace MergeArena.Game.Tests.Preview;
@@ -16,8 +15,8 @@ public sealed class Hero3DOnUITests : GameFixture
     private Hero3DOnUI StartWithBosses()
     {
         StartGame();
-        var looks = ContentLoader.Load(ContentLoader.DefaultDirectory).Looks.melee;
-        Preview.arrBossAC = PreviewBuilder.Models(Preview, looks[..BOSS_MODELS].Select(l => UnitModelBuilder.Build(MonsterType.Melee, l)).ToArray());
+        var melee = ContentLoader.Load(ContentLoader.DefaultDirectory).Units.For(MonsterType.Melee);
+        Preview.arrBossAC = PreviewBuilder.Models(Preview, melee.Take(BOSS_MODELS).Select(level => UnitModelBuilder.Build(level)).ToArray());
         return Preview;
     }
 

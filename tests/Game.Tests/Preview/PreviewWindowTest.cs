@@ -1,4 +1,3 @@
-using MergeArena.Game.Content;
 using MergeArena.Game.Tests.Window;
 using Xunit.Abstractions;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using MergeArena.Engine;
-using MergeArena.Game.Content;
 
 namespace MergeArena.Game.Tests.Reliability;
 

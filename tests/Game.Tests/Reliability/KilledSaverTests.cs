@@ -28,7 +28,7 @@ public sealed class KilledSaverTests : StorageTestBase
         {
             long printed = RunWriterAndKill(TimeSpan.FromMilliseconds(random.Next(0, 150)));
             confirmed = Math.Max(confirmed, printed);
-            Preferences.ResetForTests(); // read the file afresh, as a restarted game does
+            Preferences.Reload(); // read the file afresh, as a restarted game does
             Restart();
 
             long coin = UserData.Load().coin;

@@ -1,5 +1,3 @@
-using MergeArena.Game.Content;
-
 namespace MergeArena.Game.Tests.Reliability;
 
 public sealed class StartupMessagesTests

@@ -93,7 +93,7 @@ public class DragAndMergeTests : GameFixture
     [Fact]
     public void Merging_at_the_top_level_logs_and_puts_the_dropped_unit_back()
     {
-        int top = MeleeDataSheet.GetDictionary().Count - 1;
+        int top = ContentLoader.Load(ContentLoader.DefaultDirectory).Stats.MeleeDatas.Length - 1;
         StartWith((MonsterType.Melee, top, 0, 0), (MonsterType.Melee, top, 1, 1));
 
         Drag(new Vector2Int(0, 0), new Vector2Int(1, 1));

@@ -1,5 +1,4 @@
 using MergeArena.Engine;
-using MergeArena.Game.Content;
 using MergeArena.Game.Tests.Foundation;
 using MergeArena.Services;
 
@@ -36,7 +35,7 @@ public abstract class GameFixture : StorageTestBase
     protected void StartGame(bool developer = false, bool withTutorial = false)
     {
         host?.Dispose();
-        MergeArena.Services.AnalyticsService.Reset(); // the session's events are kept per process
+        AnalyticsService.Reset(); // the session's events are kept per process
         AdMediation.Reset();
         AnalyticsManager.ResetQueue();
         host = new HeadlessHost(ScreenSize.Width, ScreenSize.Height);
@@ -61,12 +60,11 @@ public abstract class GameFixture : StorageTestBase
         Host.Step();
     }
 
-    /// <summary>Closes the game and opens it again on the same data folder, as a returning player.</summary>
+    /// <summary>Closes the game and opens it again on the same data folder, as a returning player: the new scene reads everything afresh.</summary>
     protected void RestartGame()
     {
         host?.Dispose();
         host = null;
-        Restart();
         StartGame();
     }
 

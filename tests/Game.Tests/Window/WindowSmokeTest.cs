@@ -33,7 +33,8 @@ public sealed class WindowSmokeTest(ITestOutputHelper output) : IDisposable
         var red = picture.Find(c => c.R > 60 && c.G < 30 && c.B < 30);
         var blue = picture.Find(c => c.B > 60 && c.R < 30 && c.G < 30);
         var green = picture.Find(c => c.G > 60 && c.R < 30 && c.B < 30);
-        var rim = picture.Find(c => Distance(c, ColorConvert.ToRaylib(ScenePass.OutlineColor)) < 30);
+        // the rim colour the probe gives the outlined sphere
+        var rim = picture.Find(c => Distance(c, ColorConvert.ToRaylib(new MergeArena.Engine.Color(1f, 0.95f, 0.55f))) < 30);
         output.WriteLine($"red {red}, blue {blue}, green {green}, rim {rim}");
 
         Assert.True(red.X > picture.Width * 0.6f, $"+x was drawn at x = {red.X}, not on the right");

@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Bosses;
 
 /// <summary>The melee boss: its strength comes from the formation of the level it replaces, not from a level of its own.</summary>
 public class BossMelee : MeleeSuperHero

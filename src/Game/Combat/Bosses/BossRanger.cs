@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Bosses;
 
 /// <summary>The ranged boss: its strength comes from the formation of the level it replaces; at level 0 it throws the first projectile.</summary>
 public class BossRanger : RangedSuperHero

@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Bosses;
 
 /// <summary>
 /// A boss's strength, taken from the formation it replaces: twice the formation's damage and its

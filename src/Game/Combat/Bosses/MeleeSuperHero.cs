@@ -1,7 +1,7 @@
 using System.Collections;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Bosses;
 
 /// <summary>A melee unit whose skill lands a triple blow and then hands back to the walk or the attack it interrupted.</summary>
 public class MeleeSuperHero : Monster

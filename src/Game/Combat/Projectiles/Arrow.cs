@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Projectiles;
 
 /// <summary>Flies level at knee height, 10 units across the ground from where it was loosed.</summary>
 public class Arrow : StraightBullet

@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Projectiles;
 
 /// <summary>
 /// Base of everything a ranged unit throws. A projectile is launched once, flies by itself, damages
@@ -56,7 +56,7 @@ public abstract class Bullet : Component
     protected override void OnDestroy()
     {
         if (destroyFx == null) return;
-        Pools.Get(Pools.Vfx).Spawn(destroyFx, Transform.Position, destroyFx.Rotation);
+        Pools.Get(GamePools.Vfx).Spawn(destroyFx, Transform.Position, destroyFx.Rotation);
         if (destroySound != null) AudioManager.PlaySound(destroySound, DESTROY_VOLUME);
     }
 }

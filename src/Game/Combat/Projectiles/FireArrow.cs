@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Projectiles;
 
 /// <summary>
 /// A burning arrow lobbed in an arc from the ground under its launch point to the ground under its
@@ -14,9 +14,6 @@ public class FireArrow : Bullet
     private const float PEAK_SHARE = 0.3f;
     // how far ahead on the arc the arrow looks to point along its path
     private const float LOOK_AHEAD = 0.01f;
-
-    // units met by one landing, copied first because a hit can end the level and change the registry
-    private static readonly List<Monster> landingBuffer = new();
 
     public float targetPosY = 0.02f;
     public float aoeDamageRange = 1.5f;
@@ -71,14 +68,14 @@ public class FireArrow : Bullet
     private void OnMoveComplete()
     {
         var here = Transform.Position;
-        landingBuffer.Clear();
-        landingBuffer.AddRange(Monster.All);
-        foreach (var unit in landingBuffer)
+        // a copy, because a hit can end the level and change the board
+        var units = Board.Of(GameObject.Scene).Snapshot();
+        foreach (var unit in units)
         {
             if (unit.Alive() && IsLiveTarget(unit, targetIsEnemy) && Vector3.Distance(here, unit.Transform.Position) < aoeDamageRange)
                 unit.TakeDamage(damage);
         }
-        landingBuffer.Clear();
+        units.Clear();
         Destroy(GameObject);
     }
 }

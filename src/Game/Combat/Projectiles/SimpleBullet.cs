@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Projectiles;
 
 /// <summary>A thrown stone: 12 units along the line through a point half a unit above the target.</summary>
 public class SimpleBullet : StraightBullet

@@ -28,6 +28,9 @@ public static class SoundCatalogue
     /// <summary>Every clip, rendered on first use (or taken from <see cref="BeginRendering"/>'s work).</summary>
     public static IReadOnlyDictionary<string, AudioSamples> Clips => rendered ??= rendering?.GetAwaiter().GetResult() ?? Render();
 
+    /// <summary>Whether a clip of this name exists (checked for the names the data files give).</summary>
+    public static bool IsKnown(string name) => recipes.ContainsKey(name);
+
     /// <summary>Starts rendering the clips on worker threads, so they are ready by the time the game asks for them.</summary>
     public static void BeginRendering() => rendering ??= Task.Run(Render);
 
@@ -65,7 +68,7 @@ public static class SoundCatalogue
             [BULLET_HIT] = EffectSounds.BulletHit,
             [LIGHTNING_HIT] = EffectSounds.LightningHit,
             [FIRE_EXPLODE] = EffectSounds.FireExplode,
-            // the weapons' own sounds, named by the unit models
+            // the weapons' own sounds, named in units.json
             ["sword_swing"] = EffectSounds.SwordSwing,
             ["heavy_swing"] = EffectSounds.HeavySwing,
             ["bow_shot"] = EffectSounds.BowShot,

@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Services;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>Keeps a bottom bar clear of the banner: it sits on top of the banner while one is shown.</summary>
 public class BannerSpace : Component

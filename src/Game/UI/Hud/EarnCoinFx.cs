@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>Coins flying to the counter: each coin image goes from its resting spot to its own waypoint, then into the counter, and vanishes.</summary>
 public class EarnCoinFx : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>Rotations as Euler angles in degrees: roll about z first, then pitch about x, then yaw about y.</summary>
 public static class EulerAngles

@@ -1,7 +1,7 @@
 using MergeArena.Engine;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>
 /// The fight's ×1/×2 switch. The fight runs at the player's speed; the preparation, the end of a

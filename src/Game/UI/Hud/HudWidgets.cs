@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>The styled pieces the screens are built from: rounded panels with a soft shadow, raised buttons, outlined texts, icons and unit portraits.</summary>
 public static class HudWidgets

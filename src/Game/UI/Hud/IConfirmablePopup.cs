@@ -1,4 +1,4 @@
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>A popup whose main button the confirm key (Enter) presses.</summary>
 public interface IConfirmablePopup

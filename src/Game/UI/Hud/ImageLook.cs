@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>What an image shows: a sprite when one is set, otherwise a shape, tinted by a colour.</summary>
 public readonly record struct ImageLook(ImageShape Shape, Color Color, Sprite? Sprite = null)

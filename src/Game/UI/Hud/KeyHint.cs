@@ -1,8 +1,8 @@
 using System.Numerics;
 using MergeArena.Engine;
-using static MergeArena.Game.HudWidgets;
+using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>The small plate on a button's upper right edge that names the key pressing it.</summary>
 public static class KeyHint

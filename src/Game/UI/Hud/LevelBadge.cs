@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>
 /// A unit's level number over its head. The number is drawn by the <see cref="LevelBadgeLayer"/>

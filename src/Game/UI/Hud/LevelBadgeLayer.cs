@@ -1,8 +1,8 @@
 using System.Numerics;
 using MergeArena.Engine;
-using static MergeArena.Game.HudWidgets;
+using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>
 /// The interface layer the units' level badges float on: under the HUD and every popup, hidden

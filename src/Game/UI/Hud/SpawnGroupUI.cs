@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>One shop group of the bottom bar: the main buy-or-upgrade button and the buy-max button.</summary>
 public sealed class SpawnGroupUI

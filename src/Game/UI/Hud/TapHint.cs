@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>The tapping hand: it presses down on its spot once a second while a ring spreads from the fingertip.</summary>
 public sealed class TapHint : Component

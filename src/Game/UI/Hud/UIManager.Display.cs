@@ -3,7 +3,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 // coins, toasts and the level bar
 public partial class UIManager
@@ -12,7 +12,8 @@ public partial class UIManager
     private const float COIN_COUNT_SECONDS = 1f;
     private const float COIN_PULSE_SCALE = 1.2f;
     private const float COIN_PULSE_SECONDS = 0.2f;
-    private const float TOAST_START_Y = -900f;
+    /// <summary>Where a toast appears (and where the toast label is built), in canvas units.</summary>
+    public const float TOAST_START_Y = -900f;
     private const float TOAST_END_Y = -700f;
     private const float TOAST_RISE_SECONDS = 1.2f;
     private const float TOAST_PADDING = 44f;

@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 // the keyboard's way to the screen's buttons: each key presses its button exactly as a click would
 public partial class UIManager

@@ -1,12 +1,13 @@
 using MergeArena.Engine;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 // the shop of the bottom bar: buy a level-0 unit, upgrade the lowest one on a full board, buy the dearest affordable one
 public partial class UIManager
 {
-    private const string NO_VIDEO = "REWARD VIDEO NOT AVAILABLE";
+    /// <summary>The toast shown whenever a reward video was asked for and none can be shown.</summary>
+    public const string NO_VIDEO = "REWARD VIDEO NOT AVAILABLE";
     private const string MAX_LEVEL = "HERO HAS REACHED MAXIMUM LEVEL";
     private const string FREE = "免费";
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 // the first level's walk through one round: buy a melee unit, buy a ranged unit, merge, fight
 public partial class UIManager

@@ -3,7 +3,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>
 /// The in-game screen: coins, the level bar, the shop and fight buttons, the reward buttons,
@@ -70,7 +70,7 @@ public partial class UIManager : Singleton<UIManager>
     protected override void Update()
     {
         // Escape is the back key and Enter confirms the topmost popup; the other keys reach the screen only while no popup is open
-        if (MergeArena.Services.AdMediation.IsFullScreenAdShowing) return; // the ad on screen takes the keys
+        if (AdMediation.IsFullScreenAdShowing) return; // the ad on screen takes the keys
         if (Input.GetKeyDown(Key.Escape)) PopupStack.CloseTopmost();
         else if (PopupStack.Count == 0) PressKeyedButtons();
         else if (Input.GetKeyDown(Key.Enter) && PopupStack.Topmost is IConfirmablePopup popup) popup.Confirm();
@@ -147,7 +147,7 @@ public partial class UIManager : Singleton<UIManager>
     {
         AudioManager.PlayClick();
         if (!(AdsManager.I?.ShowRewardedAd(OnRewardVideoCompleted, "InGameButton") ?? false))
-            ShowToastText("REWARD VIDEO NOT AVAILABLE");
+            ShowToastText(NO_VIDEO);
     }
 
     public void OnRewardVideoCompleted()

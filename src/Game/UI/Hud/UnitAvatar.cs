@@ -1,7 +1,7 @@
 using System.Globalization;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>
 /// The portrait of one unit level: the picture of its model (drawn once at start-up, see

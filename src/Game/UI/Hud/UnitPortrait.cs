@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>Draws a <see cref="UnitAvatar"/>: a badge in the level's accent colour with the unit's picture and level.</summary>
 public sealed class UnitPortrait : Component

@@ -1,7 +1,7 @@
 using MergeArena.Engine;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Popups;
 
 /// <summary>
 /// The boss challenge: for a rewarded video the current level's enemies make way for one boss,

@@ -1,7 +1,7 @@
 using MergeArena.Engine;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Popups;
 
 /// <summary>One unit level's card: its portrait and its hit points and damage, or a black silhouette and "?" while locked.</summary>
 public class CardItem : Component

@@ -1,7 +1,7 @@
 using MergeArena.Engine;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Popups;
 
 /// <summary>
 /// The unit collection: warriors and rangers on two tabs, a card per level. Levels above the

@@ -2,7 +2,7 @@ using MergeArena.Engine;
 using MergeArena.Services;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Popups;
 
 /// <summary>
 /// A seven-step ladder of free units, one step every 23 hours; a video gives the step twice.

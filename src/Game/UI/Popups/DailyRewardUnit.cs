@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Popups;
 
 /// <summary>One day's slot of the daily reward: its title, the claimed mark and the claimable mark.</summary>
 public class DailyRewardUnit : Component

@@ -5,7 +5,7 @@ using MergeArena.Engine;
 using MergeArena.Services;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Popups;
 
 /// <summary>
 /// The result screen after every fight: win or loss, the strongest unit celebrating, the reward
@@ -181,7 +181,7 @@ public class EndGamePopup : Component, IClosablePopup, IConfirmablePopup
         showVideoClicked = true;
         var ads = AdsManager.I;
         bool started = ads != null && ads.ShowRewardedAd(OnVideoCompleted, "EndGameXCoin", new AnalyticsParameter("isWin", isWin ? 1L : 0L));
-        if (!started) UIManager.I?.ShowToastText("REWARD VIDEO NOT AVAILABLE");
+        if (!started) UIManager.I?.ShowToastText(UIManager.NO_VIDEO);
     }
 
     private void OnVideoCompleted()

@@ -2,7 +2,7 @@ using MergeArena.Engine;
 using MergeArena.Services;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Popups;
 
 /// <summary>
 /// Asks once whether ads may use personal data, keeps the answer, hands it to the ad network and

@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Popups;
 
 /// <summary>
 /// Base of the popups opened from a button of the in-game screen: the panel grows out of the button

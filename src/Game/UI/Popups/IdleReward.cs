@@ -3,7 +3,7 @@ using MergeArena.Engine;
 using MergeArena.Services;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Popups;
 
 /// <summary>
 /// Coins for the time between claims, game running or not: a won level's reward twice over two

@@ -3,7 +3,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Popups;
 
 /// <summary>
 /// The loading bar of returning players (from the third level on, unless ads are removed): it gives

@@ -1,7 +1,7 @@
 using MergeArena.Engine;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Popups;
 
 /// <summary>
 /// Announces a unit level reached for the first time by merging: its card, the unit turning in the

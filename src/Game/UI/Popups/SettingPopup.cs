@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.UI.Popups;
 
 /// <summary>The settings popup: music, sound and vibration switches on a panel that slides down from above.</summary>
 public class SettingPopup : Singleton<SettingPopup>, IClosablePopup

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Animation;
 
 /// <summary>
 /// The movable parts of a unit model and their rest pose; the animation states pose them

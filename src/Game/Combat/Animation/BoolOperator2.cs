@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Animation;
 
 /// <summary>Holds a bool parameter at the opposite of <see cref="status"/> while its state plays.</summary>
 public sealed class BoolOperator2 : StateBehaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Animation;
 
 /// <summary>Beats a pair of wings up and down and bobs the body, while it is active.</summary>
 public sealed class WingFlap : Component

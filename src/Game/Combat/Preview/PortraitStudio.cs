@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Preview;
 
 /// <summary>
 /// Draws every unit level's portrait once at start-up: one model a frame stands before the

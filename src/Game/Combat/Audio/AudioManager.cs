@@ -2,7 +2,7 @@ using MergeArena.Engine;
 using MergeArena.Game.Content.Sounds;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Audio;
 
 /// <summary>
 /// The game's single point for sound: starts the background music, holds the shared clips, plays

@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Animation;
 
 /// <summary>
 /// Holds a material for mesh effects to apply; it does nothing itself. A shape's material in this

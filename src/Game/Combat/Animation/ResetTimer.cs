@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Animation;
 
 /// <summary>Counts in a float parameter the seconds its state has played, back to 0 when the state is left.</summary>
 public sealed class ResetTimer : StateBehaviour

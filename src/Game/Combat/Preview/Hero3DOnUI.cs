@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using Tovanil;
 
-namespace MergeArena.Game;
+namespace MergeArena.Game.Combat.Preview;
 
 /// <summary>
 /// The live 3D unit the popups show: a ready model for every unit level of both kinds and for

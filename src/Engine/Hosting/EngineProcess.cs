@@ -1,0 +1,22 @@
+namespace MergeArena.Engine;
+
+/// <summary>
+/// The one reset of the engine's process-wide state: the sound manager, the preference store and the
+/// log. Clock, input and scene are not among them: every host brings its own, so a new host starts
+/// clean without a reset, and a scene built anew within one run keeps its music playing.
+/// </summary>
+public static class EngineProcess
+{
+    /// <summary>
+    /// Starts the process-wide state as a new run of the program finds it: the sound manager on
+    /// <paramref name="audio"/> (null: silence) with no music and every volume at 1, its clips kept; the
+    /// preferences read again from the data folder on their next use; the log file reopened. The window
+    /// host calls this as it opens the window.
+    /// </summary>
+    public static void Reset(IAudioBackend? audio)
+    {
+        SoundManager.UseBackend(audio);
+        Preferences.Reload();
+        Log.Reopen();
+    }
+}

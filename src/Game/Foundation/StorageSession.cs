@@ -1,0 +1,41 @@
+using MergeArena.Engine;
+
+namespace Tovanil;
+
+/// <summary>
+/// What the storage remembers while one game runs: decrypted bytes, the device tag, the keys already
+/// checked and the unreadable texts already reported, and the current instance of every record type.
+/// The running scene owns one, so a new scene reads everything afresh; outside a scene (tools,
+/// storage checks) one session stands for the process.
+/// </summary>
+internal sealed class StorageSession
+{
+    private static readonly StorageSession outsideScenes = new();
+
+    /// <summary>Storage key → UTF-8 bytes of the record's JSON as last saved or decrypted.</summary>
+    public readonly Dictionary<string, byte[]> Bytes = new();
+
+    /// <summary>Keys whose stored text was checked for readability (before a save overwrites it).</summary>
+    public readonly HashSet<string> CheckedKeys = new();
+
+    /// <summary>"key\ntext" of every unreadable text already reported.</summary>
+    public readonly HashSet<string> ReportedTexts = new();
+
+    /// <summary>Record type → its current instance.</summary>
+    public readonly Dictionary<Type, object> Records = new();
+
+    /// <summary>The device tag, once derived.</summary>
+    public string? Uid;
+
+    public static StorageSession Current => Scene.Current?.Services.GetOrAdd<StorageSession>() ?? outsideScenes;
+
+    /// <summary>Forgets everything but, when <paramref name="keepRecords"/>, the current records.</summary>
+    public void Forget(bool keepRecords)
+    {
+        Bytes.Clear();
+        Uid = null;
+        CheckedKeys.Clear();
+        ReportedTexts.Clear();
+        if (!keepRecords) Records.Clear();
+    }
+}
