@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using MergeArena.Engine;
 
@@ -9,7 +8,8 @@ namespace MergeArena.Engine.RaylibBackend;
 /// into a window-sized texture of its own and shown from there, redrawn only when what it draws
 /// changes (its graphics, their places, colours, texts and fills); a canvas that keeps changing
 /// (badges following units, an animated hint) is drawn directly every frame. Most frames the HUD
-/// costs one textured quad: its texts and rounded shapes are not rasterised again.
+/// costs a few textured quads over the parts of the window it draws on: its texts and rounded
+/// shapes are not rasterised again.
 /// </summary>
 /// <remarks>
 /// A texture is drawn over a clear background with colours blended as usual and alpha summed as
@@ -26,6 +26,7 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
     private sealed class Layer
     {
         public RenderTexture2D Target;
+        public readonly UiCoverage Coverage = new();
         public int Fingerprint, DrawnFingerprint, Graphics, UnchangedFrames;
         public bool Drawn, Seen;
     }
@@ -80,7 +81,8 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            shown[i].Draw(pass);
+            layer.Coverage.Begin(width, height, pass);
+            shown[i].Draw(layer.Coverage);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
             layer.DrawnFingerprint = layer.Fingerprint;
@@ -99,10 +101,8 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
                 shown[i].Draw(pass);
                 continue;
             }
-            var texture = layer.Target.Texture;
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            // render textures are stored bottom row first
-            Raylib.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+            layer.Coverage.DrawCovered(layer.Target.Texture);
             Raylib.EndBlendMode();
         }
     }
