@@ -14,7 +14,7 @@ namespace MergeArena.Engine.RaylibBackend;
 /// the screen) where raylib's is right-handed, so the picture's winding is mirrored: the faces turned
 /// away from the camera are the ones raylib calls front faces, and those are culled. Outlined shapes
 /// come after the solid ones: first slightly larger flat shells that write no depth, then the shapes
-/// over them, which leaves a rim around their silhouette.
+/// over them, which leaves a rim around their silhouette. Shapes wholly outside the view are skipped.
 /// </remarks>
 internal sealed unsafe class ScenePass : IDisposable
 {
@@ -31,6 +31,7 @@ internal sealed unsafe class ScenePass : IDisposable
     // made once: sorting with a method group would make a delegate every frame
     private readonly Comparison<(float depth, Renderer renderer)> farthestFirst = FarthestFirst;
     private ScreenSize screen;
+    private ViewVolume volume;
 
     public ScenePass() => batch = new VertexBatch(material);
 
@@ -39,6 +40,8 @@ internal sealed unsafe class ScenePass : IDisposable
         Begin(camera);
         RenderStages.EnterWorld(RenderStage.WorldBuild);
         screen = new ScreenSize(camera);
+        volume = new ViewVolume(camera.ViewMatrix * camera.ProjectionMatrix);
+        batch.Eye = camera.Transform.Position;
         int outlined = 0;
         seeThrough.Clear();
         for (int i = 0; i < renderers.Count; i++)
@@ -61,7 +64,10 @@ internal sealed unsafe class ScenePass : IDisposable
     private void Add(MeshRenderer mesh) => Add(mesh.Shape, mesh.Transform.LocalToWorld, mesh.Color);
 
     private void Add(Primitive shape, in Matrix4x4 world, MergeArena.Engine.Color color, float ambient = LitMaterial.Ambient)
-        => batch.Add(meshes.Get(shape, screen.PixelRadius(world)), world, color, ambient);
+    {
+        var geometry = meshes.Get(shape, screen.PixelRadius(world));
+        if (volume.MayShow(geometry, world)) batch.Add(geometry, world, color, ambient);
+    }
 
     /// <summary>Half-transparent shapes and particles go last, farthest first, without hiding what lies behind them.</summary>
     private void DrawSeeThrough()
