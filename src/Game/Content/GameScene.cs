@@ -18,6 +18,7 @@ public static class GameScene
     public static Task<GameContent> BeginLoading()
     {
         SoundCatalogue.BeginRendering();
+        CodeWarmer.Begin(typeof(GameScene).Assembly, typeof(Scene).Assembly);
         return Task.Run(() => ContentLoader.Load(ContentLoader.DefaultDirectory));
     }
 
