@@ -9,7 +9,7 @@ namespace MergeArena.Engine.RaylibBackend;
 /// Draws the scene's shapes and particles through the main camera's own matrices.
 /// </summary>
 /// <remarks>
-/// Shapes are gathered into one <see cref="VertexBatch"/> and drawn in a few calls: the solid ones,
+/// Shapes are gathered into vertex batches and drawn in a few calls: the solid ones (<see cref="SolidShapes"/>),
 /// then the outlined ones, then what can be seen through. The engine's camera is left-handed (z into
 /// the screen) where raylib's is right-handed, so the picture's winding is mirrored: the faces turned
 /// away from the camera are the ones raylib calls front faces, and those are culled. Outlined shapes
@@ -33,7 +33,13 @@ internal sealed unsafe class ScenePass : IDisposable
     private ScreenSize screen;
     private ViewVolume volume;
 
-    public ScenePass() => batch = new VertexBatch(material);
+    private readonly SolidShapes solid;
+
+    public ScenePass()
+    {
+        batch = new VertexBatch(material);
+        solid = new SolidShapes(material, meshes);
+    }
 
     public void Draw(List<Renderer> renderers, Camera camera)
     {
@@ -42,6 +48,7 @@ internal sealed unsafe class ScenePass : IDisposable
         screen = new ScreenSize(camera);
         volume = new ViewVolume(camera.ViewMatrix * camera.ProjectionMatrix);
         batch.Eye = camera.Transform.Position;
+        solid.Begin(batch.Eye, screen, volume);
         int outlined = 0;
         seeThrough.Clear();
         for (int i = 0; i < renderers.Count; i++)
@@ -51,11 +58,11 @@ internal sealed unsafe class ScenePass : IDisposable
             {
                 if (mesh.Outlined) outlined++;
                 else if (mesh.Color.a < 0.999f) seeThrough.Add((screen.Depth(mesh.Transform.Position), mesh));
-                else Add(mesh);
+                else solid.Add(mesh);
             }
             else if (r is ParticleBurst burst && burst.IsPlaying) seeThrough.Add((screen.Depth(burst.Transform.Position), burst));
         }
-        batch.Flush();
+        solid.Draw();
         if (outlined > 0) DrawOutlined(renderers);
         DrawSeeThrough();
         End();
@@ -147,6 +154,7 @@ internal sealed unsafe class ScenePass : IDisposable
 
     public void Dispose()
     {
+        solid.Dispose();
         batch.Dispose();
         material.Dispose();
     }

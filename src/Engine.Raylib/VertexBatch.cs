@@ -21,6 +21,12 @@ internal sealed unsafe class VertexBatch : IDisposable
     private Vector3[] placed = [];
     private int[] slots = [];
 
+    /// <summary>True if shapes of so many vertices and indices in all fit into one batch.</summary>
+    public static bool Holds(int vertices, int indices) => vertices <= MaxVertices && indices <= MaxTriangles * 3;
+
+    /// <summary>How many shapes of at most so many vertices and indices one batch holds.</summary>
+    public static int HowManyFit(int vertices, int indices) => Math.Min(MaxVertices / Math.Max(1, vertices), MaxTriangles * 3 / Math.Max(1, indices));
+
     public VertexBatch(LitMaterial material)
     {
         this.material = material;
@@ -42,7 +48,7 @@ internal sealed unsafe class VertexBatch : IDisposable
     {
         var indices = shape.Indices;
         int count = shape.Positions.Length;
-        if (vertexCount + count > MaxVertices || indexCount + indices.Length > MaxTriangles * 3) Flush();
+        if (!Holds(vertexCount + count, indexCount + indices.Length)) Flush();
         if (placed.Length < count)
         {
             placed = new Vector3[count];
