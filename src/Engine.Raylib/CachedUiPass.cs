@@ -4,12 +4,13 @@ using MergeArena.Engine;
 namespace MergeArena.Engine.RaylibBackend;
 
 /// <summary>
-/// The interface, canvas by canvas: a canvas whose picture has not changed for a while is drawn
-/// into a window-sized texture of its own and shown from there, redrawn only when what it draws
-/// changes (its graphics, their places, colours, texts and fills); a canvas that keeps changing
-/// (badges following units, an animated hint) is drawn directly every frame. Most frames the HUD
-/// costs a few textured quads over the parts of the window it draws on: its texts and rounded
-/// shapes are not rasterised again.
+/// The interface, canvas by canvas: the graphics a canvas draws first that have not changed for a
+/// while (their places, colours, texts and fills) are drawn into a window-sized texture of the
+/// canvas's own and shown from there, redrawn only when one of them changes; the graphics from the
+/// first that keeps changing on (an animated hint over the HUD, badges following units) are drawn
+/// directly every frame, over the texture, as they would be over the graphics before them. Most
+/// frames the HUD costs a few textured quads over the parts of the window it draws on: its texts
+/// and rounded shapes are not rasterised again.
 /// </summary>
 /// <remarks>
 /// A texture is drawn over a clear background with colours blended as usual and alpha summed as
@@ -19,7 +20,7 @@ namespace MergeArena.Engine.RaylibBackend;
 /// </remarks>
 internal sealed class CachedUiPass(UiPass pass) : IDisposable
 {
-    /// <summary>Frames a canvas must stay unchanged before it is worth drawing into a texture.</summary>
+    /// <summary>Frames a graphic must stay unchanged before it is worth drawing into a texture.</summary>
     private const int SettleFrames = 30;
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
@@ -27,11 +28,35 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
     {
         public RenderTexture2D Target;
         public readonly UiCoverage Coverage = new();
-        public int Fingerprint, DrawnFingerprint, Graphics, UnchangedFrames;
+        /// <summary>Each graphic's hash this frame, and for how many frames it has not changed.</summary>
+        public readonly List<int> Hashes = new(), UnchangedFrames = new();
+        /// <summary>How many of the first graphics are settled, and a hash of them.</summary>
+        public int Settled, SettledFingerprint;
+        public int DrawnFingerprint, DrawnSettled;
         public bool Drawn, Seen;
+
+        /// <summary>Takes this frame's hashes of the canvas's graphics and finds how many of the first have settled.</summary>
+        public void Compare(List<int> now)
+        {
+            for (int i = 0; i < now.Count; i++)
+            {
+                bool same = i < Hashes.Count && Hashes[i] == now[i];
+                if (i < UnchangedFrames.Count) UnchangedFrames[i] = same ? UnchangedFrames[i] + 1 : 0;
+                else UnchangedFrames.Add(0);
+            }
+            if (UnchangedFrames.Count > now.Count) UnchangedFrames.RemoveRange(now.Count, UnchangedFrames.Count - now.Count);
+            Hashes.Clear();
+            Hashes.AddRange(now);
+            var hash = new HashCode();
+            Settled = 0;
+            while (Settled < now.Count && UnchangedFrames[Settled] >= SettleFrames) hash.Add(now[Settled++]);
+            hash.Add(Settled);
+            SettledFingerprint = hash.ToHashCode();
+        }
     }
 
     private readonly Fingerprint fingerprint = new();
+    private readonly GraphicRange range = new();
     private readonly Dictionary<Canvas, Layer> layers = new();
     private readonly List<Canvas> stale = new();
     private readonly List<Canvas> shown = new();
@@ -50,17 +75,15 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
             var canvas = canvases[i];
             if (canvas.GameObject.Scene != scene) continue;
             if (!layers.TryGetValue(canvas, out var layer)) layers.Add(canvas, layer = new Layer());
-            int now = fingerprint.Of(canvas, out layer.Graphics);
-            layer.UnchangedFrames = now == layer.Fingerprint ? layer.UnchangedFrames + 1 : 0;
-            layer.Fingerprint = now;
+            layer.Compare(fingerprint.Of(canvas));
             layer.Seen = true;
-            if (layer.Graphics > 0) shown.Add(canvas);
+            if (layer.Hashes.Count > 0) shown.Add(canvas);
         }
         ForgetUnseen();
     }
 
     /// <summary>
-    /// Redraws the textures of settled canvases whose picture changed since they were drawn, or
+    /// Redraws the textures of canvases whose settled graphics changed since they were drawn, or
     /// which show a render texture drawn again this frame; call outside the window's own drawing.
     /// </summary>
     public void Update(bool shownTextureChanged)
@@ -69,23 +92,24 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
         for (int i = 0; i < shown.Count; i++)
         {
             var layer = layers[shown[i]];
-            if (layer.UnchangedFrames < SettleFrames) continue;
+            if (layer.Settled == 0) continue;
             if (layer.Target.Id == 0 || layer.Target.Texture.Width != width || layer.Target.Texture.Height != height)
             {
                 if (layer.Target.Id != 0) Raylib.UnloadRenderTexture(layer.Target);
                 layer.Target = Raylib.LoadRenderTexture(width, height);
                 layer.Drawn = false;
             }
-            if (layer.Drawn && layer.DrawnFingerprint == layer.Fingerprint && !(shownTextureChanged && fingerprint.ShowsTexture(shown[i]))) continue;
+            if (layer.Drawn && layer.DrawnFingerprint == layer.SettledFingerprint && !(shownTextureChanged && fingerprint.ShowsTexture(shown[i]))) continue;
             Raylib.BeginTextureMode(layer.Target);
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            layer.Coverage.Begin(width, height, pass);
+            layer.Coverage.Begin(width, height, range.Of(pass, 0, layer.Settled));
             shown[i].Draw(layer.Coverage);
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
-            layer.DrawnFingerprint = layer.Fingerprint;
+            layer.DrawnFingerprint = layer.SettledFingerprint;
+            layer.DrawnSettled = layer.Settled;
             layer.Drawn = true;
         }
     }
@@ -96,7 +120,7 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
         for (int i = 0; i < shown.Count; i++)
         {
             var layer = layers[shown[i]];
-            if (!layer.Drawn || layer.UnchangedFrames < SettleFrames)
+            if (!layer.Drawn || layer.Settled == 0)
             {
                 shown[i].Draw(pass);
                 continue;
@@ -104,6 +128,7 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
             layer.Coverage.DrawCovered(layer.Target.Texture);
             Raylib.EndBlendMode();
+            if (layer.Settled < layer.Hashes.Count) shown[i].Draw(range.Of(pass, layer.Settled, int.MaxValue));
         }
     }
 
@@ -134,8 +159,7 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
     private sealed class Fingerprint : IUiDrawer
     {
         private readonly List<Canvas> showingTexture = new();
-        private HashCode hash;
-        private int graphics;
+        private readonly List<int> hashes = new();
         private Canvas? current;
 
         public List<RenderTexture> Shown { get; } = new();
@@ -146,14 +170,13 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
             showingTexture.Clear();
         }
 
-        public int Of(Canvas canvas, out int graphicCount)
+        /// <summary>A hash of each graphic <paramref name="canvas"/> draws, in drawing order; valid until the next call.</summary>
+        public List<int> Of(Canvas canvas)
         {
-            hash = new HashCode();
-            graphics = 0;
+            hashes.Clear();
             current = canvas;
             canvas.Draw(this);
-            graphicCount = graphics;
-            return hash.ToHashCode();
+            return hashes;
         }
 
         /// <summary>True if <paramref name="canvas"/> shows a render texture this frame.</summary>
@@ -161,7 +184,7 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
 
         public void Draw(Graphic graphic, MergeArena.Engine.Color tint)
         {
-            graphics++;
+            var hash = new HashCode();
             hash.Add(graphic.GetHashCode());
             hash.Add(graphic.Color);
             hash.Add(tint);
@@ -196,6 +219,29 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
                     }
                     break;
             }
+            hashes.Add(hash.ToHashCode());
+        }
+    }
+
+    /// <summary>Passes on the graphics of a canvas from the <c>first</c>-th (counted as drawing walks them) up to the one before <c>end</c>.</summary>
+    private sealed class GraphicRange : IUiDrawer
+    {
+        private IUiDrawer inner = null!;
+        private int first, end, index;
+
+        public GraphicRange Of(IUiDrawer drawer, int from, int upTo)
+        {
+            inner = drawer;
+            first = from;
+            end = upTo;
+            index = 0;
+            return this;
+        }
+
+        public void Draw(Graphic graphic, MergeArena.Engine.Color tint)
+        {
+            if (index >= first && index < end) inner.Draw(graphic, tint);
+            index++;
         }
     }
 }
