@@ -3,13 +3,24 @@ using MergeArena.Engine;
 namespace MergeArena.Bench;
 
 /// <summary>
-/// dotnet run -c Release --project bench/Bench -- &lt;measure&gt;, where a measure is "all", "startup",
-/// or a scenario name with "-headless" or "-window" (for example "idle-headless").
+/// dotnet run -c Release --project bench/Bench -- &lt;measure&gt; [--json &lt;file&gt;], where a measure is
+/// "all", "startup", or a scenario name with "-headless" or "-window" (for example "idle-headless");
+/// "--json" also writes the printed rows to a file.
 /// </summary>
 public static class Program
 {
     private const string WindowChildGame = "window-child-game";
     private const string WindowChildBare = "window-child-bare";
+    private const string CpuChildGame = "cpu-child-game";
+    private const string CpuChildBare = "cpu-child-bare";
+    private const string CpuPrefix = "CPU";
+
+    /// <summary>Game and bare program alternate this many times in a window measure, so a noisy moment of the machine hits both.</summary>
+    private const int WindowRuns = 5;
+    /// <summary>Alternating runs of the idle board at its own frame rate for its CPU use.</summary>
+    private const int CpuRuns = 3;
+    /// <summary>Seconds before CPU use is measured: longer than the game's wait before it idles.</summary>
+    private const double CpuWarmUpSeconds = 4.5, CpuSeconds = 4;
 
     public static int Main(string[] args)
     {
@@ -20,8 +31,16 @@ public static class Program
             switch (args[0])
             {
                 case StartupRun.GameChild or StartupRun.BareChild: StartupRun.RunChild(args[0]); return 0;
-                case WindowChildGame: Console.WriteLine(WindowRun.Measure(ScenarioNamed(args[1])).ToLine()); return 0;
+                case WindowChildGame:
+                    var (frames, stages) = WindowRun.Measure(ScenarioNamed(args[1]));
+                    Console.WriteLine(frames.ToLine());
+                    Console.WriteLine(WindowRun.StagesLine(stages));
+                    return 0;
                 case WindowChildBare: Console.WriteLine(BareRaylib.Measure(ScenarioNamed(args[1])).ToLine()); return 0;
+                case CpuChildGame: PrintCpu(WindowRun.CpuPercent(ScenarioNamed(args[1]), CpuWarmUpSeconds, CpuSeconds)); return 0;
+                case CpuChildBare: PrintCpu(BareRaylib.CpuPercent(ScenarioNamed(args[1]), CpuWarmUpSeconds, CpuSeconds)); return 0;
+                case "screens" when args.Length == 2: Screens.Take(args[1]); return 0;
+                case Screens.Child: Screens.RunChild(args[1], args[2]); return 0;
             }
             var report = new Report();
             if (args[0] == "all")
@@ -35,6 +54,8 @@ public static class Program
             else if (Split(args[0]) is ({ } scenario2, "window")) MeasureWindow(scenario2, report);
             else return Usage();
             report.Print(Console.Out);
+            if (args.Length == 3 && args[1] == "--json") report.WriteJson(args[2]);
+            else if (args.Length != 1) return Usage();
             return 0;
         }
         catch (Exception e)
@@ -54,19 +75,47 @@ public static class Program
     private static void MeasureWindow(Scenario scenario, Report report)
     {
         if (!HasDisplay()) { report.AddNote(scenario.Name + "-window", "skipped: no display (run under xvfb-run -a)"); return; }
-        var bare = ChildProcess.RunForResult(WindowChildBare, scenario.Name);
-        var game = ChildProcess.RunForResult(WindowChildGame, scenario.Name);
-        report.Add(game, bare);
-        report.Add(bare);
+        var bare = new List<FrameResult>();
+        var game = new List<(FrameResult, double[])>();
+        for (int i = 0; i < WindowRuns; i++)
+        {
+            bare.Add(ChildProcess.RunForResult(WindowChildBare, scenario.Name));
+            var lines = ChildProcess.Run(WindowChildGame, scenario.Name);
+            game.Add((lines.Select(FrameResult.TryParse).OfType<FrameResult>().First(), lines.Select(WindowRun.TryParseStages).OfType<double[]>().First()));
+        }
+        double? gameCpu = null, bareCpu = null;
+        if (scenario.MeasureCpu)
+        {
+            var gameRuns = new List<double>();
+            var bareRuns = new List<double>();
+            for (int i = 0; i < CpuRuns; i++)
+            {
+                bareRuns.Add(Cpu(CpuChildBare, scenario));
+                gameRuns.Add(Cpu(CpuChildGame, scenario));
+            }
+            gameCpu = FrameRecorder.Median([.. gameRuns.Order()]);
+            bareCpu = FrameRecorder.Median([.. bareRuns.Order()]);
+        }
+        report.AddWindow(scenario.Name, game, bare, gameCpu, bareCpu);
+    }
+
+    private static void PrintCpu(double percent) => Console.WriteLine(CpuPrefix + " " + percent.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
+
+    private static double Cpu(string child, Scenario scenario)
+    {
+        foreach (var line in ChildProcess.Run(child, scenario.Name))
+            if (line.StartsWith(CpuPrefix + " ", StringComparison.Ordinal))
+                return double.Parse(line.AsSpan(CpuPrefix.Length + 1), System.Globalization.CultureInfo.InvariantCulture);
+        throw new InvalidOperationException($"the child '{child}' printed no CPU use");
     }
 
     private static void MeasureStartup(Report report)
     {
         if (!HasDisplay()) { report.AddNote("startup", "skipped: no display (run under xvfb-run -a)"); return; }
         var (splash, game, bare) = StartupRun.Measure();
-        report.AddStartup("startup-game (ms to first shown frame)", splash, bare);
-        report.AddStartup("startup-game (ms to the board)", game, bare);
-        report.AddStartup("startup-bare (ms to first frame)", bare);
+        report.AddStartup("startup-first-frame", splash, bare);
+        report.AddStartup("startup-board", game, bare);
+        report.AddStartup("startup-bare", bare);
     }
 
     private static (Scenario?, string) Split(string measure)
@@ -93,7 +142,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: MergeArena.Bench all | startup | <scenario>-headless | <scenario>-window");
+        Console.Error.WriteLine("usage: MergeArena.Bench (all | startup | <scenario>-headless | <scenario>-window) [--json <file>] | screens <folder>");
         foreach (var s in Scenario.All) Console.Error.WriteLine($"  scenario {s.Name}: {s.Description}");
         return 2;
     }

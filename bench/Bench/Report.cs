@@ -1,33 +1,103 @@
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using MergeArena.Engine.RaylibBackend;
 
 namespace MergeArena.Bench;
 
-/// <summary>Collects the figures of a run and prints them as one table.</summary>
+/// <summary>One printed row, as the JSON output names its fields.</summary>
+public sealed record ReportRow(
+    [property: JsonPropertyName("scenario")] string Scenario,
+    [property: JsonPropertyName("median_ms")] double MedianMs,
+    [property: JsonPropertyName("worst_ms")] double? WorstMs = null,
+    [property: JsonPropertyName("bytes_per_frame")] double? BytesPerFrame = null,
+    [property: JsonPropertyName("ratio_to_bare")] double? RatioToBare = null,
+    [property: JsonPropertyName("ratio_min")] double? RatioMin = null,
+    [property: JsonPropertyName("ratio_max")] double? RatioMax = null,
+    [property: JsonPropertyName("runs")] int? Runs = null,
+    [property: JsonPropertyName("cpu_percent")] double? CpuPercent = null,
+    [property: JsonPropertyName("stages_ms")] Dictionary<string, double>? StagesMs = null,
+    [property: JsonIgnore] string Gc = "",
+    [property: JsonIgnore] int? Frames = null);
+
+/// <summary>Collects the figures of a run and prints them as tables, or writes them as JSON.</summary>
 public sealed class Report
 {
-    private readonly List<string[]> rows = new();
-    private static readonly string[] header = ["measure", "frames", "median ms", "worst ms", "bytes/frame", "GC 0/1/2", "vs bare"];
+    private static readonly string[] header = ["measure", "frames", "median ms", "worst ms", "bytes/frame", "GC 0/1/2", "vs bare (min-max)", "CPU %"];
+    private static readonly JsonSerializerOptions json = new() { WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull };
 
-    public void Add(FrameResult r, FrameResult? bare = null)
-        => rows.Add([r.Name, r.Frames.ToString(CultureInfo.InvariantCulture), F(r.MedianMs, "0.000"), F(r.WorstMs, "0.000"),
-            F(r.BytesPerFrame, "0.#"), $"{r.Gen0}/{r.Gen1}/{r.Gen2}", bare == null ? "" : Ratio(r.MedianMs, bare.MedianMs)]);
+    private readonly List<ReportRow> rows = new();
+    private readonly List<string[]> notes = new();
+
+    public void Add(FrameResult r) => rows.Add(Row(r));
+
+    /// <summary>A window scenario measured in alternating runs of the game and the bare program.</summary>
+    public void AddWindow(string scenario, IReadOnlyList<(FrameResult Frames, double[] StageMs)> game, IReadOnlyList<FrameResult> bare,
+        double? gameCpu, double? bareCpu)
+    {
+        var ratios = game.Zip(bare, (g, b) => g.Frames.MedianMs / b.MedianMs).OrderBy(r => r).ToArray();
+        var stages = new Dictionary<string, double>();
+        for (int s = 0; s < RenderStages.Count; s++)
+            stages[StageName((RenderStage)s)] = Median(game.Select(g => g.StageMs[s]));
+        rows.Add(Combine(scenario + "-window", game.Select(g => g.Frames).ToList()) with
+        {
+            RatioToBare = FrameRecorder.Median(ratios), RatioMin = ratios[0], RatioMax = ratios[^1], CpuPercent = gameCpu, StagesMs = stages,
+        });
+        rows.Add(Combine(scenario + "-bare", bare) with { CpuPercent = bareCpu });
+    }
 
     public void AddStartup(string name, double ms, double? bareMs = null)
-        => rows.Add([name, "", F(ms, "0.0"), "", "", "", bareMs is { } b ? Ratio(ms, b) : ""]);
+        => rows.Add(new ReportRow(name, ms, RatioToBare: bareMs is { } b && b > 0 ? ms / b : null));
 
-    public void AddNote(string name, string note) => rows.Add([name, note, "", "", "", "", ""]);
+    public void AddNote(string name, string note) => notes.Add([name, note]);
 
     public void Print(TextWriter output)
     {
-        var widths = new int[header.Length];
-        foreach (var row in rows.Prepend(header))
-            for (int i = 0; i < row.Length; i++) widths[i] = Math.Max(widths[i], row[i].Length);
-        void Line(string[] row) => output.WriteLine(string.Join("  ", row.Select((cell, i) => i == 0 ? cell.PadRight(widths[i]) : cell.PadLeft(widths[i]))).TrimEnd());
-        Line(header);
-        output.WriteLine(new string('-', widths.Sum() + 2 * (widths.Length - 1)));
-        foreach (var row in rows) Line(row);
+        Table(output, header, rows.Select(r => new[]
+        {
+            r.Scenario, r.Frames?.ToString(CultureInfo.InvariantCulture) ?? "", F(r.MedianMs, "0.000"), r.WorstMs is { } w ? F(w, "0.000") : "",
+            r.BytesPerFrame is { } b ? F(b, "0.#") : "", r.Gc,
+            r.RatioToBare is { } q ? $"{F(q, "0.00")}x" + (r.RatioMin is { } lo && r.RatioMax is { } hi ? $" ({F(lo, "0.00")}-{F(hi, "0.00")})" : "") : "",
+            r.CpuPercent is { } c ? F(c, "0") : "",
+        }).Concat(notes.Select(n => new[] { n[0], n[1], "", "", "", "", "", "" })));
+        var staged = rows.Where(r => r.StagesMs != null).ToList();
+        if (staged.Count == 0) return;
+        output.WriteLine();
+        var names = staged[0].StagesMs!.Keys.ToArray();
+        Table(output, ["median ms per frame", .. names],
+            staged.Select(r => new[] { r.Scenario }.Concat(names.Select(n => F(r.StagesMs![n], "0.00"))).ToArray()));
     }
 
-    private static string Ratio(double value, double bare) => bare <= 0 ? "" : (value / bare).ToString("0.00", CultureInfo.InvariantCulture) + "x";
+    public void WriteJson(string path) => File.WriteAllText(path, JsonSerializer.Serialize(rows, json));
+
+    private static ReportRow Row(FrameResult r)
+        => new(r.Name, r.MedianMs, r.WorstMs, r.BytesPerFrame, Gc: $"{r.Gen0}/{r.Gen1}/{r.Gen2}", Frames: r.Frames);
+
+    /// <summary>Several runs of one measure: medians of their medians and bytes, the worst of their worst frames, all their collections.</summary>
+    private static ReportRow Combine(string name, IReadOnlyList<FrameResult> runs)
+        => new(name, Median(runs.Select(r => r.MedianMs)), runs.Max(r => r.WorstMs), Median(runs.Select(r => r.BytesPerFrame)),
+            Runs: runs.Count, Gc: $"{runs.Sum(r => r.Gen0)}/{runs.Sum(r => r.Gen1)}/{runs.Sum(r => r.Gen2)}", Frames: runs.Sum(r => r.Frames));
+
+    private static double Median(IEnumerable<double> values) => FrameRecorder.Median(values.OrderBy(v => v).ToArray());
+
+    private static string StageName(RenderStage s) => s switch
+    {
+        RenderStage.WorldBuild => "world build",
+        RenderStage.WorldDraw => "world draw",
+        _ => s.ToString().ToLowerInvariant(),
+    };
+
+    private static void Table(TextWriter output, string[] head, IEnumerable<string[]> body)
+    {
+        var all = body.Prepend(head).ToList();
+        var widths = new int[head.Length];
+        foreach (var row in all)
+            for (int i = 0; i < row.Length; i++) widths[i] = Math.Max(widths[i], row[i].Length);
+        void Line(string[] row) => output.WriteLine(string.Join("  ", row.Select((cell, i) => i == 0 ? cell.PadRight(widths[i]) : cell.PadLeft(widths[i]))).TrimEnd());
+        Line(head);
+        output.WriteLine(new string('-', widths.Sum() + 2 * (widths.Length - 1)));
+        foreach (var row in all.Skip(1)) Line(row);
+    }
+
     private static string F(double v, string format) => v.ToString(format, CultureInfo.InvariantCulture);
 }

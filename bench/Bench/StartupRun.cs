@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using MergeArena.Engine;
 using MergeArena.Engine.RaylibBackend;
 
 namespace MergeArena.Bench;
@@ -43,7 +44,9 @@ public static class StartupRun
         if (mode == BareChild) elapsed = BareRaylib.FirstFrame();
         else
         {
+            // as the game's executable starts
             var loading = GameScene.BeginLoading();
+            CodeWarmer.Begin(typeof(WindowHost).Assembly);
             WindowHost.Run(() => GameScene.Build(loading), new WindowOptions
             {
                 Look = GameWindowLook.Look,

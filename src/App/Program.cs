@@ -28,6 +28,7 @@ public static class Program
         try
         {
             var loading = GameScene.BeginLoading(); // while the window opens
+            CodeWarmer.Begin(typeof(WindowHost).Assembly);
             if (options.PhotographFolder is { } folder) Photograph(loading, folder);
             else WindowHost.Run(() => GameScene.Build(loading, options.Developer), new WindowOptions
             {

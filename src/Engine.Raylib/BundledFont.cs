@@ -26,7 +26,7 @@ internal sealed unsafe class BundledFont : IDisposable
         {
             var codepoints = new int[Characters.Length];
             for (int i = 0; i < codepoints.Length; i++) codepoints[i] = Characters[i];
-            Font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            Font = FontAtlas.Load(path, BaseSize, codepoints);
             owned = Font.BaseSize == BaseSize;
             // raylib falls back to its built-in font without failing: only the size tells
             if (!owned) Log.Error($"the interface font {path} could not be read; texts use the built-in font and \"免费\" shows as boxes");
@@ -37,7 +37,7 @@ internal sealed unsafe class BundledFont : IDisposable
         }
         if (!owned) Font = Raylib.GetFontDefault();
         var texture = Font.Texture;
-        Raylib.GenTextureMipmaps(&texture);
+        if (texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(&texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = Font;
         font.Texture = texture;

@@ -6,7 +6,9 @@ namespace MergeArena.Engine.RaylibBackend;
 /// <summary>
 /// Draws every enabled camera that has a <see cref="Camera.TargetTexture"/> into that texture,
 /// over its background colour (a clear background stays see-through), and picks out for any
-/// camera the renderers of the layers it draws.
+/// camera the renderers of the layers it draws. A texture is drawn once when its camera first
+/// draws into it, and after that only while the interface shows it and what its camera sees moved
+/// or changed since it was last drawn.
 /// </summary>
 /// <remarks>
 /// Colours blend as usual while alpha adds up as coverage, so a picture shown over the interface
@@ -19,6 +21,7 @@ internal sealed class CameraTargetPass : IDisposable
     private readonly ScenePass scenePass;
     private readonly UiTextures textures;
     private readonly List<Renderer> visible = new(256);
+    private readonly Dictionary<RenderTexture, int> drawnContent = new();
 
     public CameraTargetPass(ScenePass scenePass, UiTextures textures)
     {
@@ -36,22 +39,86 @@ internal sealed class CameraTargetPass : IDisposable
     /// <summary>The renderers <paramref name="camera"/> draws, in the scene's order; valid until the next call.</summary>
     public List<Renderer> VisibleTo(Camera camera, Scene scene) => RenderLayers.VisibleTo(camera, scene.Renderers, visible);
 
-    /// <summary>Draws the scene's cameras with a target texture; call outside the window's own drawing.</summary>
-    public void Draw(Scene scene)
+    /// <summary>
+    /// Draws the scene's cameras whose target texture is among <paramref name="shown"/> and whose
+    /// view changed, and any texture not drawn yet (pictures taken once, shown later); call outside
+    /// the window's own drawing.
+    /// </summary>
+    /// <returns>True if any texture was drawn again.</returns>
+    public bool Draw(Scene scene, IReadOnlyList<RenderTexture> shown)
+    {
+        bool drewAny = false;
+        var cameras = Camera.EnabledCameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture is { } texture && (Contains(shown, texture) || !drawnContent.ContainsKey(texture)))
+                drewAny |= DrawIfChanged(cameras[i], scene);
+        return drewAny;
+    }
+
+    /// <summary>Brings <paramref name="texture"/> up to date with the cameras that draw into it, shown or not (saving it as a picture).</summary>
+    public void Refresh(RenderTexture texture, Scene scene)
     {
         var cameras = Camera.EnabledCameras;
         for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture == texture) DrawIfChanged(cameras[i], scene);
+    }
+
+    private bool DrawIfChanged(Camera camera, Scene scene)
+    {
+        if (camera.TargetTexture is not { } texture || camera.GameObject.Scene != scene) return false;
+        var seen = VisibleTo(camera, scene);
+        int content = ContentOf(camera, seen);
+        if (drawnContent.TryGetValue(texture, out int drawn) && drawn == content) return false;
+        drawnContent[texture] = content;
+        Raylib.BeginTextureMode(textures.TargetOf(texture));
+        Raylib.ClearBackground(ColorConvert.ToRaylib(camera.Background));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        scenePass.Draw(seen, camera);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    private static bool Contains(IReadOnlyList<RenderTexture> list, RenderTexture texture)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] == texture) return true;
+        return false;
+    }
+
+    /// <summary>A hash of what <paramref name="camera"/> would draw: its view, and every shape's place and colour.</summary>
+    private static int ContentOf(Camera camera, List<Renderer> seen)
+    {
+        var hash = new HashCode();
+        hash.Add(camera.ViewMatrix);
+        hash.Add(camera.ProjectionMatrix);
+        hash.Add(camera.Background);
+        // shapes get their detail from the window's height
+        hash.Add(Screen.Height);
+        for (int i = 0; i < seen.Count; i++)
         {
-            var camera = cameras[i];
-            if (camera.TargetTexture is not { } texture || camera.GameObject.Scene != scene) continue;
-            Raylib.BeginTextureMode(textures.TargetOf(texture));
-            Raylib.ClearBackground(ColorConvert.ToRaylib(camera.Background));
-            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            scenePass.Draw(VisibleTo(camera, scene), camera);
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
+            var r = seen[i];
+            hash.Add(r.GetHashCode());
+            switch (r)
+            {
+                case MeshRenderer mesh:
+                    hash.Add(mesh.Transform.LocalToWorld);
+                    hash.Add(mesh.Color);
+                    hash.Add(mesh.Shape);
+                    hash.Add(mesh.Outlined);
+                    break;
+                case ParticleBurst burst when burst.IsPlaying:
+                    foreach (var p in burst.Particles)
+                    {
+                        hash.Add(p.Position);
+                        hash.Add(p.Size);
+                        hash.Add(burst.ColorAt(p.Age));
+                    }
+                    break;
+            }
         }
+        return hash.ToHashCode();
     }
 
     public void Dispose()

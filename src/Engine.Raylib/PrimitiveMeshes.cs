@@ -30,7 +30,17 @@ internal sealed class PrimitiveMeshes
             shapes[(int)Primitive.Cone, level] = RevolvedShapes.Cone(slices);
             shapes[(int)Primitive.Capsule, level] = CapsuleMesh.Build(0.25f, 1, slices, Math.Max(2, slices / 4));
         }
+        foreach (var shape in shapes)
+        {
+            MostVertices = Math.Max(MostVertices, shape.Positions.Length);
+            MostIndices = Math.Max(MostIndices, shape.Indices.Length);
+        }
     }
+
+    /// <summary>The vertices of the shape that has the most.</summary>
+    public int MostVertices { get; }
+    /// <summary>The indices of the shape that has the most.</summary>
+    public int MostIndices { get; }
 
     /// <summary>The geometry of <paramref name="shape"/> for a radius of <paramref name="pixelRadius"/> pixels on screen.</summary>
     public ShapeGeometry Get(Primitive shape, float pixelRadius)

@@ -18,6 +18,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private readonly ScenePass scenePass = new();
     private readonly OverlayPass overlayPass = new();
     private readonly UiPass uiPass = new();
+    private readonly CachedUiPass cachedUi;
     private readonly CameraTargetPass targetPass;
     private readonly bool unlimitedFrameRate;
     private int appliedFrameRate = int.MinValue;
@@ -28,6 +29,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     {
         this.unlimitedFrameRate = unlimitedFrameRate;
         targetPass = new CameraTargetPass(scenePass, uiPass.Textures);
+        cachedUi = new CachedUiPass(uiPass);
         ApplyFrameRate();
     }
 
@@ -44,6 +46,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     /// <inheritdoc/>
     public void PollInput()
     {
+        RenderStages.EndFrame();
         // raylib gathers events in EndDrawing; "pressed" and "released" keep a click shorter than a frame
         Input.SetPointer(
             Raylib.GetMousePosition(),
@@ -75,16 +78,25 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public void Render(Scene scene)
     {
         var camera = Camera.Main;
-        targetPass.Draw(scene);
+        RenderStages.Enter(RenderStage.Interface);
+        cachedUi.Prepare(scene);
+        RenderStages.Enter(RenderStage.Preview);
+        bool previewChanged = targetPass.Draw(scene, cachedUi.ShownTextures);
+        RenderStages.Enter(RenderStage.Interface);
+        cachedUi.Update(previewChanged);
+        RenderStages.Enter(RenderStage.WorldDraw);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ColorConvert.ToRaylib(camera?.Background ?? MergeArena.Engine.Color.Black));
         if (camera != null)
         {
             var shown = targetPass.VisibleTo(camera, scene);
             scenePass.Draw(shown, camera);
+            RenderStages.Enter(RenderStage.Interface);
             overlayPass.Draw(shown, camera);
         }
-        uiPass.Draw(scene);
+        RenderStages.Enter(RenderStage.Interface);
+        cachedUi.Draw();
+        RenderStages.Enter(RenderStage.Present);
         Raylib.EndDrawing();
     }
 
@@ -130,6 +142,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     public void Dispose()
     {
         targetPass.Dispose();
+        cachedUi.Dispose();
         scenePass.Dispose();
         uiPass.Dispose();
     }

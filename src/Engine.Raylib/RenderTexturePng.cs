@@ -18,6 +18,8 @@ public static class RenderTexturePng
         string full = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        // a texture no popup shows is not kept up to date frame by frame
+        if (Scene.Current is { } scene) pass.Refresh(texture, scene);
         var image = Raylib.LoadImageFromTexture(pass.TargetOf(texture).Texture);
         try
         {

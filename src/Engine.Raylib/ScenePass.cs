@@ -9,12 +9,12 @@ namespace MergeArena.Engine.RaylibBackend;
 /// Draws the scene's shapes and particles through the main camera's own matrices.
 /// </summary>
 /// <remarks>
-/// Shapes are gathered into one <see cref="VertexBatch"/> and drawn in a few calls: the solid ones,
+/// Shapes are gathered into vertex batches and drawn in a few calls: the solid ones (<see cref="SolidShapes"/>),
 /// then the outlined ones, then what can be seen through. The engine's camera is left-handed (z into
 /// the screen) where raylib's is right-handed, so the picture's winding is mirrored: the faces turned
 /// away from the camera are the ones raylib calls front faces, and those are culled. Outlined shapes
 /// come after the solid ones: first slightly larger flat shells that write no depth, then the shapes
-/// over them, which leaves a rim around their silhouette.
+/// over them, which leaves a rim around their silhouette. Shapes wholly outside the view are skipped.
 /// </remarks>
 internal sealed unsafe class ScenePass : IDisposable
 {
@@ -31,13 +31,24 @@ internal sealed unsafe class ScenePass : IDisposable
     // made once: sorting with a method group would make a delegate every frame
     private readonly Comparison<(float depth, Renderer renderer)> farthestFirst = FarthestFirst;
     private ScreenSize screen;
+    private ViewVolume volume;
 
-    public ScenePass() => batch = new VertexBatch(material);
+    private readonly SolidShapes solid;
+
+    public ScenePass()
+    {
+        batch = new VertexBatch(material);
+        solid = new SolidShapes(material, meshes);
+    }
 
     public void Draw(List<Renderer> renderers, Camera camera)
     {
         Begin(camera);
+        RenderStages.EnterWorld(RenderStage.WorldBuild);
         screen = new ScreenSize(camera);
+        volume = new ViewVolume(camera.ViewMatrix * camera.ProjectionMatrix);
+        batch.Eye = camera.Transform.Position;
+        solid.Begin(batch.Eye, screen, volume);
         int outlined = 0;
         seeThrough.Clear();
         for (int i = 0; i < renderers.Count; i++)
@@ -47,11 +58,11 @@ internal sealed unsafe class ScenePass : IDisposable
             {
                 if (mesh.Outlined) outlined++;
                 else if (mesh.Color.a < 0.999f) seeThrough.Add((screen.Depth(mesh.Transform.Position), mesh));
-                else Add(mesh);
+                else solid.Add(mesh);
             }
             else if (r is ParticleBurst burst && burst.IsPlaying) seeThrough.Add((screen.Depth(burst.Transform.Position), burst));
         }
-        batch.Flush();
+        solid.Draw();
         if (outlined > 0) DrawOutlined(renderers);
         DrawSeeThrough();
         End();
@@ -60,7 +71,10 @@ internal sealed unsafe class ScenePass : IDisposable
     private void Add(MeshRenderer mesh) => Add(mesh.Shape, mesh.Transform.LocalToWorld, mesh.Color);
 
     private void Add(Primitive shape, in Matrix4x4 world, MergeArena.Engine.Color color, float ambient = LitMaterial.Ambient)
-        => batch.Add(meshes.Get(shape, screen.PixelRadius(world)), world, color, ambient);
+    {
+        var geometry = meshes.Get(shape, screen.PixelRadius(world));
+        if (volume.MayShow(geometry, world)) batch.Add(geometry, world, color, ambient);
+    }
 
     /// <summary>Half-transparent shapes and particles go last, farthest first, without hiding what lies behind them.</summary>
     private void DrawSeeThrough()
@@ -113,12 +127,13 @@ internal sealed unsafe class ScenePass : IDisposable
         }
     }
 
-    private static void Begin(Camera camera)
+    private static void Begin(Camera camera) => Begin(camera.ViewMatrix, camera.ProjectionMatrix);
+
+    /// <summary>Draws through the engine's <paramref name="view"/> and <paramref name="projection"/>, depth-tested, the far faces culled.</summary>
+    internal static void Begin(Matrix4x4 view, Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         // column-major float arrays, as the engine's row-vector matrices already lie in memory
-        var projection = camera.ProjectionMatrix;
-        var view = camera.ViewMatrix;
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -131,7 +146,7 @@ internal sealed unsafe class ScenePass : IDisposable
         Rlgl.SetCullFace(CullFront);
     }
 
-    private static void End()
+    internal static void End()
     {
         Raylib.EndMode3D();
         Rlgl.SetCullFace(CullBack);
@@ -139,6 +154,7 @@ internal sealed unsafe class ScenePass : IDisposable
 
     public void Dispose()
     {
+        solid.Dispose();
         batch.Dispose();
         material.Dispose();
     }

@@ -8,6 +8,9 @@ namespace MergeArena.Engine.RaylibBackend;
 /// </summary>
 internal sealed class ShapeGeometry(Vector3[] positions, Vector3[] normals, ushort[] indices)
 {
+    /// <summary>How far the farthest vertex lies from the shape's origin.</summary>
+    public float Radius { get; } = positions.Length == 0 ? 0 : MathF.Sqrt(positions.Max(p => p.LengthSquared()));
+
     /// <summary>Vertex positions, in the shape's own space.</summary>
     public ReadOnlySpan<Vector3> Positions => positions;
     /// <summary>Unit normals, one per vertex.</summary>

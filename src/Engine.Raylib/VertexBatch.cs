@@ -17,6 +17,15 @@ internal sealed unsafe class VertexBatch : IDisposable
     private readonly LitMaterial material;
     private Mesh mesh;
     private int vertexCount, indexCount;
+    // one shape's vertices placed in the world, before the ones its front triangles use are moved into the batch
+    private Vector3[] placed = [];
+    private int[] slots = [];
+
+    /// <summary>True if shapes of so many vertices and indices in all fit into one batch.</summary>
+    public static bool Holds(int vertices, int indices) => vertices <= MaxVertices && indices <= MaxTriangles * 3;
+
+    /// <summary>How many shapes of at most so many vertices and indices one batch holds.</summary>
+    public static int HowManyFit(int vertices, int indices) => Math.Min(MaxVertices / Math.Max(1, vertices), MaxTriangles * 3 / Math.Max(1, indices));
 
     public VertexBatch(LitMaterial material)
     {
@@ -30,48 +39,108 @@ internal sealed unsafe class VertexBatch : IDisposable
 
     /// <summary>
     /// Adds <paramref name="shape"/> placed by the engine's row-vector <paramref name="localToWorld"/>,
-    /// lit as <see cref="LitMaterial.Shade"/> does with <paramref name="ambient"/>. Draws what was
-    /// gathered first if the shape does not fit.
+    /// lit as <see cref="LitMaterial.Shade"/> does with <paramref name="ambient"/>, without the
+    /// triangles turned away from <see cref="Eye"/> and the vertices only they use (the renderer would
+    /// work on those vertices and only then cull their triangles). Draws what was gathered first if
+    /// the shape does not fit.
     /// </summary>
     public void Add(ShapeGeometry shape, in Matrix4x4 localToWorld, MergeArena.Engine.Color color, float ambient = LitMaterial.Ambient)
     {
-        var positions = shape.Positions;
-        var normals = shape.Normals;
         var indices = shape.Indices;
-        if (vertexCount + positions.Length > MaxVertices || indexCount + indices.Length > MaxTriangles * 3) Flush();
-
-        // normals follow the inverse transpose, which keeps them square to surfaces under any scale
-        var normalMatrix = Matrix4x4.Invert(localToWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : localToWorld;
-        var targetPositions = (Vector3*)mesh.Vertices + vertexCount;
-        var targetColors = (uint*)mesh.Colors + vertexCount;
-        for (int i = 0; i < positions.Length; i++)
+        int count = shape.Positions.Length;
+        if (!Holds(vertexCount + count, indexCount + indices.Length)) Flush();
+        if (placed.Length < count)
         {
-            targetPositions[i] = Vector3.Transform(positions[i], localToWorld);
-            targetColors[i] = LitMaterial.Shade(Vector3.TransformNormal(normals[i], normalMatrix), color, ambient);
+            placed = new Vector3[count];
+            slots = new int[count];
         }
+        Place(shape, localToWorld, placed);
+
+        var into = new ShapeInBatch
+        {
+            Positions = (Vector3*)mesh.Vertices + vertexCount, Colors = (uint*)mesh.Colors + vertexCount, First = vertexCount,
+            Slots = slots, Placed = placed, Normals = shape.Normals, NormalMatrix = NormalMatrix(localToWorld), Color = color, Ambient = ambient,
+        };
         var targetIndices = mesh.Indices + indexCount;
+        Array.Fill(slots, -1, 0, count);
+        int added = 0;
         // a mirroring transform turns the triangles' winding inside out: swap two corners back
         int second = localToWorld.GetDeterminant() < 0 ? 2 : 1, third = 3 - second;
         for (int i = 0; i < indices.Length; i += 3)
         {
-            targetIndices[i] = (ushort)(indices[i] + vertexCount);
-            targetIndices[i + 1] = (ushort)(indices[i + second] + vertexCount);
-            targetIndices[i + 2] = (ushort)(indices[i + third] + vertexCount);
+            int a = indices[i], b = indices[i + second], c = indices[i + third];
+            if (FacesAway(placed[a], placed[b], placed[c])) continue;
+            targetIndices[added++] = into.Slot(a);
+            targetIndices[added++] = into.Slot(b);
+            targetIndices[added++] = into.Slot(c);
         }
-        vertexCount += positions.Length;
-        indexCount += indices.Length;
+        vertexCount += into.Used;
+        indexCount += added;
     }
+
+    /// <summary>The vertices of one shape moved into the batch, and lit, as its front triangles first use them.</summary>
+    private ref struct ShapeInBatch
+    {
+        public Vector3* Positions;
+        public uint* Colors;
+        public int First, Used;
+        public int[] Slots;
+        public Vector3[] Placed;
+        public ReadOnlySpan<Vector3> Normals;
+        public Matrix4x4 NormalMatrix;
+        public MergeArena.Engine.Color Color;
+        public float Ambient;
+
+        /// <summary>The batch index of the shape's vertex <paramref name="v"/>, moved in on first use.</summary>
+        public ushort Slot(int v)
+        {
+            if (Slots[v] < 0)
+            {
+                Slots[v] = Used;
+                Positions[Used] = Placed[v];
+                Colors[Used] = LitMaterial.Shade(Vector3.TransformNormal(Normals[v], NormalMatrix), Color, Ambient);
+                Used++;
+            }
+            return (ushort)(First + Slots[v]);
+        }
+    }
+
+    /// <summary>Where the camera stands: triangles turned away from it are left out, as the renderer would cull them after doing their vertices.</summary>
+    public Vector3 Eye { get; set; }
+
+    /// <summary>True if the triangle's front, the side its corners run round anticlockwise, is turned away from <see cref="Eye"/>.</summary>
+    private bool FacesAway(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var normal = Vector3.Cross(b - a, c - a);
+        var toEye = Eye - a;
+        // only when plainly turned away: a triangle seen edge on is left to the renderer
+        float facing = Vector3.Dot(normal, toEye);
+        return facing < 0 && facing * facing > 1e-8f * normal.LengthSquared() * toEye.LengthSquared();
+    }
+
+    private static void Place(ShapeGeometry shape, in Matrix4x4 localToWorld, Vector3[] target)
+    {
+        var positions = shape.Positions;
+        for (int i = 0; i < positions.Length; i++) target[i] = Vector3.Transform(positions[i], localToWorld);
+    }
+
+    /// <summary>Normals follow the inverse transpose, which keeps them square to surfaces under any scale.</summary>
+    private static Matrix4x4 NormalMatrix(in Matrix4x4 localToWorld)
+        => Matrix4x4.Invert(localToWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : localToWorld;
 
     /// <summary>Draws what was gathered, through rlgl's current view and projection, and empties the batch.</summary>
     public void Flush()
     {
         if (indexCount == 0) return;
+        RenderStages.EnterWorld(RenderStage.Upload);
         Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, mesh.Vertices, vertexCount * sizeof(Vector3), 0);
         Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, mesh.Colors, vertexCount * sizeof(uint), 0);
         Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], mesh.Indices, indexCount * sizeof(ushort), 0);
         var gathered = mesh;
         gathered.TriangleCount = indexCount / 3;
+        RenderStages.EnterWorld(RenderStage.WorldDraw);
         Raylib.DrawMesh(gathered, material.Material, Matrix4x4.Identity);
+        RenderStages.EnterWorld(RenderStage.WorldBuild);
         vertexCount = 0;
         indexCount = 0;
     }
@@ -82,3 +151,4 @@ internal sealed unsafe class VertexBatch : IDisposable
         mesh = default;
     }
 }
+

@@ -21,6 +21,9 @@ public sealed class WindowOptions
     /// <summary>Ignore the frame rate the game asks for and draw as fast as possible (benchmarks).</summary>
     public bool UnlimitedFrameRate { get; init; }
 
+    /// <summary>Seconds every frame advances the game by, whatever time really passed (repeatable pictures); 0 for real time.</summary>
+    public float FixedFrameTime { get; init; }
+
     /// <summary>Opens the sound device (on by default); picture-only checks leave it closed.</summary>
     public bool Audio { get; init; } = true;
 

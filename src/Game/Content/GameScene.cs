@@ -18,6 +18,7 @@ public static class GameScene
     public static Task<GameContent> BeginLoading()
     {
         SoundCatalogue.BeginRendering();
+        CodeWarmer.Begin(typeof(GameScene).Assembly, typeof(Scene).Assembly);
         return Task.Run(() => ContentLoader.Load(ContentLoader.DefaultDirectory));
     }
 
@@ -46,6 +47,7 @@ public static class GameScene
         new GameObject("AdsManager").AddComponent<AdsManager>();
         new GameObject("NotificationManager").AddComponent<NotificationManager>();
         new GameObject("Grabber").AddComponent<Grabber>().cellCursor = BoardBuilder.BuildCellCursor();
+        new GameObject("IdleFrameRate").AddComponent<IdleFrameRate>();
 
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false); // wake only once every field is set

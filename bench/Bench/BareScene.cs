@@ -1,0 +1,136 @@
+using System.Numerics;
+using MergeArena.Engine;
+using MergeArena.Engine.RaylibBackend;
+
+namespace MergeArena.Bench;
+
+/// <summary>
+/// What a scenario shows, frame by frame, reduced to plain drawing commands for the bare raylib
+/// program: every shape with its geometry (the detail the game picks), world transform and colour;
+/// every bar and label over the world; and the interface of the middle frame as rectangles, icons
+/// and lines of text. Recorded headless with the window's font installed, so texts measure alike.
+/// </summary>
+internal sealed class BareScene
+{
+    public readonly record struct Shape(ShapeGeometry Geometry, Matrix4x4 World, Engine.Color Color, float Ambient);
+    public readonly record struct Bar(Raylib_cs.Rectangle Back, Raylib_cs.Rectangle Fill, Engine.Color BackColor, Engine.Color FillColor);
+    public readonly record struct Label(string Text, Vector2 Origin, float Size, Engine.Color Color, Engine.Color Outline);
+    public readonly record struct Frame(Shape[] Shapes, Shape[] SeeThrough, Bar[] Bars, Label[] Labels);
+    public readonly record struct UiOp(ImageShape? Shape, UiRect Rect, Engine.Color Color, float Roundness, float Fill, string? Text, float Size, Engine.Color Outline, float OutlineWidth, Engine.Color Shadow, Vector2 ShadowOffset);
+
+    public required Matrix4x4 View { get; init; }
+    public required Matrix4x4 Projection { get; init; }
+    public required Engine.Color Background { get; init; }
+    public required Frame[] Frames { get; init; }
+    public required UiOp[] Interface { get; init; }
+
+    /// <summary>Runs <paramref name="scenario"/> headless and records <paramref name="frames"/> frames after its warm-up.</summary>
+    public static BareScene Record(Scenario scenario, int frames)
+    {
+        using var host = new HeadlessHost();
+        scenario.Setup();
+        host.Step(scenario.WarmUpFrames);
+        var meshes = new PrimitiveMeshes();
+        var recorded = new Frame[frames];
+        UiOp[] ui = [];
+        for (int i = 0; i < frames; i++)
+        {
+            host.Step();
+            recorded[i] = RecordFrame(host.Scene, meshes);
+            if (i == frames / 2) ui = InterfaceRecorder.Record(host.Scene);
+        }
+        var camera = Camera.Main ?? throw new InvalidOperationException($"the scenario {scenario.Name} has no main camera");
+        return new BareScene { View = camera.ViewMatrix, Projection = camera.ProjectionMatrix, Background = camera.Background, Frames = recorded, Interface = ui };
+    }
+
+    private static Frame RecordFrame(Scene scene, PrimitiveMeshes meshes)
+    {
+        var camera = Camera.Main!;
+        var screen = new ScreenSize(camera);
+        var shown = RenderLayers.VisibleTo(camera, scene.Renderers, new List<Renderer>());
+        var solid = new List<Shape>();
+        var seeThrough = new List<Shape>();
+        var bars = new List<Bar>();
+        var labels = new List<Label>();
+        float pixelsAtUnitDepth = camera.ProjectionMatrix.M22 * Screen.Height * 0.5f;
+        void Add(List<Shape> into, Primitive shape, Matrix4x4 world, Engine.Color color, float ambient = LitMaterial.Ambient)
+            => into.Add(new Shape(meshes.Get(shape, screen.PixelRadius(world)), world, color, ambient));
+        foreach (var r in shown)
+        {
+            switch (r)
+            {
+                case MeshRenderer m when m.Outlined:
+                    var scale = m.Transform.LossyScale;
+                    static float Grow(float s) => 1 + 2 * ScenePass.OutlineWidth / MathF.Max(MathF.Abs(s), 1e-3f);
+                    Add(seeThrough, m.Shape, Matrix4x4.CreateScale(Grow(scale.X), Grow(scale.Y), Grow(scale.Z)) * m.Transform.LocalToWorld, m.OutlineColor, 1);
+                    Add(solid, m.Shape, m.Transform.LocalToWorld, m.Color);
+                    break;
+                case MeshRenderer m:
+                    Add(m.Color.a < 0.999f ? seeThrough : solid, m.Shape, m.Transform.LocalToWorld, m.Color);
+                    break;
+                case ParticleBurst { IsPlaying: true } burst:
+                    foreach (var p in burst.Particles)
+                        if (burst.ColorAt(p.Age).a > 0.01f)
+                            Add(seeThrough, burst.Shape, Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position), burst.ColorAt(p.Age));
+                    break;
+                case FillBar bar:
+                {
+                    var p = camera.WorldToScreenPoint(bar.Transform.Position);
+                    if (p.Z < camera.NearClip) break;
+                    float s = pixelsAtUnitDepth / p.Z, w = bar.Width * s, h = MathF.Max(1, bar.Height * s);
+                    float fill = Math.Clamp(bar.FillAmount, 0, 1);
+                    bars.Add(new Bar(new(p.X - w / 2, p.Y - h / 2, w, h), new(p.X - w / 2, p.Y - h / 2, w * fill, h), bar.BackColor, bar.FillColor));
+                    break;
+                }
+                case TextLabel label when !string.IsNullOrEmpty(label.Text):
+                {
+                    var p = camera.WorldToScreenPoint(label.Transform.Position);
+                    if (p.Z < camera.NearClip) break;
+                    float size = label.Size * pixelsAtUnitDepth / p.Z;
+                    if (size >= 2) labels.Add(new Label(label.Text, new Vector2(p.X, p.Y - size / 2), size, label.Color, label.OutlineColor));
+                    break;
+                }
+            }
+        }
+        return new Frame(solid.ToArray(), seeThrough.ToArray(), bars.ToArray(), labels.ToArray());
+    }
+
+    /// <summary>Takes down what the interface draws, graphic by graphic, as the window's drawing pass would draw it.</summary>
+    private sealed class InterfaceRecorder : IUiDrawer
+    {
+        private readonly List<UiOp> ops = new();
+
+        public static UiOp[] Record(Scene scene)
+        {
+            var recorder = new InterfaceRecorder();
+            foreach (var canvas in Canvas.EnabledCanvases)
+                if (canvas.GameObject.Scene == scene) canvas.Draw(recorder);
+            return recorder.ops.ToArray();
+        }
+
+        public void Draw(Graphic graphic, Engine.Color tint)
+        {
+            var color = new Engine.Color(graphic.Color.r * tint.r, graphic.Color.g * tint.g, graphic.Color.b * tint.b, graphic.Color.a * tint.a);
+            var rect = graphic.Rect.ResolvedScreenRect;
+            if (color.a <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
+            float ppu = graphic.Rect.PixelsPerUnit;
+            if (graphic is Image image)
+            {
+                float roundness = Math.Clamp(2f * image.CornerRadius * ppu / MathF.Min(rect.Width, rect.Height), 0f, 1f);
+                float fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
+                if (fill > 0) ops.Add(new UiOp(image.Shape, rect, color, roundness, fill, null, 0, default, 0, default, default));
+            }
+            else if (graphic is UiText text && text.Layout is { } layout && layout.Text.Length > 0)
+            {
+                float size = text.FontSize * ppu;
+                for (int line = 0; line < layout.LineCount; line++)
+                {
+                    var origin = layout.LineOrigin(line, rect, size, text.HorizontalAlignment, text.VerticalAlignment);
+                    string s = layout.Text.Substring(layout.LineStart(line), layout.LineLength(line));
+                    ops.Add(new UiOp(null, new UiRect(origin.X, origin.Y, 1, 1), color, 0, 1, s, size, text.OutlineColor,
+                        MathF.Max(1f, text.OutlineWidth * ppu), text.ShadowColor, new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * ppu));
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using Raylib_cs;
+
+namespace MergeArena.Engine.RaylibBackend;
+
+/// <summary>
+/// Loads a TTF font the way raylib's LoadFontEx does, except that the atlas's mipmaps are averaged
+/// on the CPU before the upload: a software GL renderer spends about a tenth of a second on
+/// generating them itself, the CPU a millisecond or two.
+/// </summary>
+internal static unsafe class FontAtlas
+{
+    /// <summary>Space around each glyph in the atlas, as raylib leaves it.</summary>
+    private const int GlyphPadding = 4;
+
+    /// <summary>The font at <paramref name="size"/> pixels with mipmaps; raylib's built-in font if the file cannot be read.</summary>
+    public static Font Load(string path, int size, int[] codepoints)
+    {
+        byte[] file;
+        try { file = File.ReadAllBytes(path); }
+        catch (IOException) { return Raylib.GetFontDefault(); }
+        catch (UnauthorizedAccessException) { return Raylib.GetFontDefault(); }
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return Raylib.GetFontDefault();
+
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        // glyph images hold their part of the atlas, as raylib's own loader leaves them
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+        }
+        bool averaged = WithMipmaps(ref atlas);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        if (!averaged) Raylib.GenTextureMipmaps(&texture);
+        return new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+    }
+
+    /// <summary>
+    /// Appends every mipmap level down to 1 × 1, each texel the rounded mean of the 2 × 2 below it,
+    /// as GL's own generation gives them. False (image unchanged) for a pixel format other than 8-bit channels.
+    /// </summary>
+    private static bool WithMipmaps(ref Raylib_cs.Image image)
+    {
+        int channels = image.Format switch
+        {
+            PixelFormat.UncompressedGrayscale => 1,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        if (channels == 0 || image.Mipmaps != 1) return false;
+        int levels = 1, total = 0;
+        for (int w = image.Width, h = image.Height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2), levels++)
+        {
+            total += w * h * channels;
+            if (w == 1 && h == 1) break;
+        }
+        byte* all = (byte*)Raylib.MemAlloc((uint)total);
+        int first = image.Width * image.Height * channels;
+        Buffer.MemoryCopy(image.Data, all, total, first);
+        byte* source = all;
+        int sw = image.Width, sh = image.Height;
+        for (int level = 1; level < levels; level++)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            byte* target = source + sw * sh * channels;
+            for (int y = 0; y < dh; y++)
+            {
+                int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
+                for (int x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                    for (int c = 0; c < channels; c++)
+                    {
+                        int sum = source[(y0 * sw + x0) * channels + c] + source[(y0 * sw + x1) * channels + c]
+                            + source[(y1 * sw + x0) * channels + c] + source[(y1 * sw + x1) * channels + c];
+                        target[(y * dw + x) * channels + c] = (byte)((sum + 2) / 4);
+                    }
+                }
+            }
+            source = target;
+            sw = dw;
+            sh = dh;
+        }
+        Raylib.MemFree(image.Data);
+        image.Data = all;
+        image.Mipmaps = levels;
+        return true;
+    }
+}

@@ -1,0 +1,18 @@
+using MergeArena.Engine.RaylibBackend;
+
+namespace MergeArena.Engine.Tests.Rendering;
+
+public class GlRendererTests
+{
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Software Rasterizer", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6, DRM 3.49)", false)]
+    [InlineData(null, false)]
+    public void Only_renderers_that_draw_on_the_CPU_count_as_software(string? name, bool software)
+        => Assert.Equal(software, GlRenderer.IsSoftware(name));
+}
