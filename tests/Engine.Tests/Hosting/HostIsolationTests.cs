@@ -12,7 +12,7 @@ public sealed class HostIsolationTests
     }
 
     [Fact]
-    public void Hosts_stepping_on_two_threads_at_once_each_see_only_their_own_clock_input_and_scene()
+    public async Task Hosts_stepping_on_two_threads_at_once_each_see_only_their_own_clock_input_and_scene()
     {
         using var start = new Barrier(2);
         List<(int, float, Vector2, bool)> Run(int frames, float frameSeconds, Vector2 pointer)
@@ -25,15 +25,20 @@ public sealed class HostIsolationTests
             return probe.Seen;
         }
 
-        var slow = Task.Run(() => Run(200, 0.05f, new Vector2(10, 20)));
-        var fast = Task.Run(() => Run(300, 0.01f, new Vector2(30, 40)));
+        var running = new[]
+        {
+            Task.Run(() => Run(200, 0.05f, new Vector2(10, 20))),
+            Task.Run(() => Run(300, 0.01f, new Vector2(30, 40))),
+        };
+        var results = await Task.WhenAll(running);
+        var (slow, fast) = (results[0], results[1]);
 
-        Assert.Equal(Enumerable.Range(1, 200), slow.Result.Select(s => s.Item1));
-        Assert.Equal(Enumerable.Range(1, 300), fast.Result.Select(s => s.Item1));
-        Assert.Equal(10f, slow.Result[^1].Item2, 3);
-        Assert.Equal(3f, fast.Result[^1].Item2, 3);
-        Assert.All(slow.Result, s => Assert.Equal((new Vector2(10, 20), true), (s.Item3, s.Item4)));
-        Assert.All(fast.Result, s => Assert.Equal((new Vector2(30, 40), true), (s.Item3, s.Item4)));
+        Assert.Equal(Enumerable.Range(1, 200), slow.Select(s => s.Item1));
+        Assert.Equal(Enumerable.Range(1, 300), fast.Select(s => s.Item1));
+        Assert.Equal(10f, slow[^1].Item2, 3);
+        Assert.Equal(3f, fast[^1].Item2, 3);
+        Assert.All(slow, s => Assert.Equal((new Vector2(10, 20), true), (s.Item3, s.Item4)));
+        Assert.All(fast, s => Assert.Equal((new Vector2(30, 40), true), (s.Item3, s.Item4)));
     }
 
     [Fact]

@@ -61,17 +61,17 @@ public sealed class PreferencesDamageTests : IDisposable
     }
 
     [Fact]
-    public void APipeInPlaceOfTheFileIsSetAsideWithoutWaitingOnIt()
+    public async Task APipeInPlaceOfTheFileIsSetAsideWithoutWaitingOnIt()
     {
         if (!OperatingSystem.IsLinux())
             return;
         using (var mkfifo = Process.Start("mkfifo", PrefsFile))
             mkfifo.WaitForExit();
 
-        var read = Task.Run(() => Preferences.HasKey("k"));
+        // a store that waits on the pipe times out here instead of hanging the run
+        bool found = await Task.Run(() => Preferences.HasKey("k")).WaitAsync(TimeSpan.FromSeconds(10));
 
-        Assert.True(read.Wait(TimeSpan.FromSeconds(10)), "the store waited on a pipe");
-        Assert.False(read.Result);
+        Assert.False(found);
         Assert.Single(Aside(Preferences.DAMAGED_INFIX));
     }
 

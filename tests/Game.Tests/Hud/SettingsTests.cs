@@ -129,7 +129,7 @@ public sealed class SettingsTests : HudFixture
         Popup.ShowPopup();
         Host.RunSeconds(SettingPopup.ANIM_TIME + 0.1f);
 
-        Assert.True(Popup.popup.ActiveSelf);
+        Assert.True(Popup.popup!.ActiveSelf);
         Assert.Equal(Popup.tgLocalPos, Popup.toggleGroup.LocalPosition);
     }
 
