@@ -7,7 +7,7 @@ public sealed class CameraTests
     private const int W = 540, H = 960;
 
     /// <summary>A camera up and behind the board, tilted down toward the origin, as the game places it.</summary>
-    private static Camera TiltedCamera()
+    internal static Camera TiltedCamera()
     {
         var go = new GameObject("camera");
         go.Transform.Position = new Vector3(0, 10, -8);

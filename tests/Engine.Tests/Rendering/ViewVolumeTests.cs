@@ -7,13 +7,7 @@ public sealed class ViewVolumeTests
 {
     private const int W = 540, H = 960;
 
-    private static Camera TiltedCamera()
-    {
-        var go = new GameObject("camera");
-        go.Transform.Position = new Vector3(0, 10, -8);
-        go.Transform.LookAt(Vector3.Zero);
-        return go.AddComponent<Camera>();
-    }
+    private static Camera TiltedCamera() => CameraTests.TiltedCamera();
 
     /// <summary>Where a point at <paramref name="x"/>, <paramref name="y"/> in normalised screen space (−1 to 1) lies at <paramref name="depth"/>.</summary>
     private static Vector3 At(Camera camera, float x, float y, float depth)
