@@ -17,7 +17,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
 
     private readonly ScenePass scenePass = new();
     private readonly OverlayPass overlayPass = new();
-    private readonly UiPass uiPass = new();
+    private readonly UiPass uiPass;
     private readonly CachedUiPass cachedUi;
     private readonly CameraTargetPass targetPass;
     private readonly bool unlimitedFrameRate;
@@ -25,8 +25,15 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     private bool cursorShown = true;
 
     /// <param name="unlimitedFrameRate">Draw as fast as possible whatever the game asks (benchmarks).</param>
-    public RaylibPlatform(bool unlimitedFrameRate = false)
+    public RaylibPlatform(bool unlimitedFrameRate = false) : this(new BundledFont(), unlimitedFrameRate)
     {
+    }
+
+    /// <param name="font">The interface font, already loaded (the window's title screen shows it first); the platform owns it from here.</param>
+    /// <param name="unlimitedFrameRate">Draw as fast as possible whatever the game asks (benchmarks).</param>
+    internal RaylibPlatform(BundledFont font, bool unlimitedFrameRate)
+    {
+        uiPass = new UiPass(font);
         this.unlimitedFrameRate = unlimitedFrameRate;
         targetPass = new CameraTargetPass(scenePass, uiPass.Textures);
         cachedUi = new CachedUiPass(uiPass);

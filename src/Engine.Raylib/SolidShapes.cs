@@ -19,7 +19,11 @@ internal sealed class SolidShapes : IDisposable
     /// <summary>Fewer shapes than this are not worth a part of their own: each part is a draw call and a hand-over between threads.</summary>
     private const int LeastPerPart = 100;
 
-    private readonly VertexBatch[] batches = new VertexBatch[Parts];
+    // made as parts need them, and one more each frame after: the first frame does not wait for the batches only a crowded scene fills
+    private readonly VertexBatch?[] batches = new VertexBatch?[Parts];
+    private readonly LitMaterial material;
+    private int made;
+    private Vector3 eye;
     private readonly List<MeshRenderer> shapes = new(1024);
     private readonly PrimitiveMeshes meshes;
     private readonly int shapesPerBatch;
@@ -35,9 +39,9 @@ internal sealed class SolidShapes : IDisposable
     public SolidShapes(LitMaterial material, PrimitiveMeshes meshes)
     {
         this.meshes = meshes;
+        this.material = material;
         // parts are cut before the detail of their shapes is known: as if every one came at its finest
         shapesPerBatch = VertexBatch.HowManyFit(meshes.MostVertices, meshes.MostIndices);
-        for (int i = 0; i < Parts; i++) batches[i] = new VertexBatch(material);
         worker = new Thread(Work) { IsBackground = true, Name = "shape placer" };
         worker.Start();
     }
@@ -48,7 +52,8 @@ internal sealed class SolidShapes : IDisposable
         shapes.Clear();
         screen = size;
         volume = view;
-        foreach (var batch in batches) batch.Eye = eye;
+        this.eye = eye;
+        for (int i = 0; i < made; i++) batches[i]!.Eye = eye;
     }
 
     /// <summary>Adds a shape to be drawn by <see cref="Draw"/>, in this order.</summary>
@@ -58,12 +63,21 @@ internal sealed class SolidShapes : IDisposable
     public void Draw()
     {
         CutIntoParts();
+        while (made < Math.Min(partEnds.Count, Parts)) MakeBatch();
+        DrawParts();
+        if (made < Parts) MakeBatch();
+    }
+
+    private void MakeBatch() => batches[made++] = new VertexBatch(material) { Eye = eye };
+
+    private void DrawParts()
+    {
         if (partEnds.Count == 0) return;
         if (partEnds.Count == 1)
         {
             // a small scene is placed here: handing it over would cost more than it saves
             Build(0);
-            batches[0].Flush();
+            batches[0]!.Flush();
             return;
         }
         StartBuilding(0);
@@ -76,7 +90,7 @@ internal sealed class SolidShapes : IDisposable
                 throw new InvalidOperationException("placing the scene's shapes failed", e);
             }
             if (part + 1 < partEnds.Count) StartBuilding(part + 1);
-            batches[part % Parts].Flush();
+            batches[part % Parts]!.Flush();
         }
     }
 
@@ -114,7 +128,7 @@ internal sealed class SolidShapes : IDisposable
 
     private void Build(int part)
     {
-        var batch = batches[part % Parts];
+        var batch = batches[part % Parts]!;
         int end = partEnds[part];
         for (int i = part == 0 ? 0 : partEnds[part - 1]; i < end; i++)
         {
@@ -130,7 +144,7 @@ internal sealed class SolidShapes : IDisposable
         disposed = true;
         work.Release();
         worker.Join();
-        foreach (var batch in batches) batch.Dispose();
+        foreach (var batch in batches) batch?.Dispose();
         work.Dispose();
         done.Dispose();
     }

@@ -20,7 +20,10 @@ internal sealed unsafe class UiPass : IUiDrawer, IDisposable
         new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f), new(0, -1), new(0, 1),
     };
 
-    private readonly BundledFont font = new();
+    private readonly BundledFont font;
+
+    /// <param name="font">The interface font; the pass owns it from here.</param>
+    public UiPass(BundledFont font) => this.font = font;
 
     /// <summary>Sprites and render textures shown by images.</summary>
     public UiTextures Textures { get; } = new();

@@ -31,10 +31,10 @@ public static class WindowHost
         {
             WindowIcon.Set(options.IconFiles);
             if (options.RememberPlacement) window.Restore();
-            ShowSplash(options.Look);
+            var font = ShowSplash(options.Look);
             using var audio = options.Audio ? RaylibAudio.Open() : null;
             EngineProcess.Reset(audio);
-            using var platform = new RaylibPlatform(options.UnlimitedFrameRate);
+            using var platform = new RaylibPlatform(font, options.UnlimitedFrameRate);
             var host = new GameHost(platform);
             try
             {
@@ -71,11 +71,11 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
     }
 
-    /// <summary>Shows the title at once, so the window is never blank while the game finishes loading.</summary>
-    private static void ShowSplash(WindowLook look)
+    /// <summary>Shows the title at once, so the window is never blank while the game finishes loading; returns the interface font it loaded for it.</summary>
+    private static BundledFont ShowSplash(WindowLook look)
     {
         const float fontSize = 44;
-        using var font = new BundledFont();
+        var font = new BundledFont();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ColorConvert.ToRaylib(look.SplashBackground));
@@ -84,6 +84,7 @@ public static class WindowHost
         Raylib.DrawTextEx(font.Font, look.Title, at, fontSize, 0, ColorConvert.ToRaylib(look.SplashText));
         Raylib.EndDrawing();
         FirstFrameShownAt = DateTime.Now;
+        return font;
     }
 
     private static void RunFrames(GameHost host, RaylibPlatform platform, DesktopWindow window, WindowOptions options)

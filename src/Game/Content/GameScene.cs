@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Game.Content.Sounds;
+using Tovanil;
 
 namespace MergeArena.Game.Content;
 
@@ -13,12 +14,15 @@ public static class GameScene
 
     /// <summary>
     /// Starts reading the data files and synthesizing the sounds on worker threads, so that both are
-    /// ready by the time the window has opened; hand the result to <see cref="Build(Task{GameContent})"/>.
+    /// ready by the time the window has opened, and readies the file formats the first frame reads and
+    /// writes (reminders, the player's record); hand the result to <see cref="Build(Task{GameContent})"/>.
     /// </summary>
     public static Task<GameContent> BeginLoading()
     {
         SoundCatalogue.BeginRendering();
         CodeWarmer.Begin(typeof(GameScene).Assembly, typeof(Scene).Assembly);
+        LocalNotifications.BeginWarmUp();
+        Task.Run(LocalData.WarmUp<UserData>); // the first frame reads the player's record, and saves it on a first run
         return Task.Run(() => ContentLoader.Load(ContentLoader.DefaultDirectory));
     }
 

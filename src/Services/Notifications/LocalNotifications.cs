@@ -21,6 +21,9 @@ public static class LocalNotifications
     /// <summary>What is pending now, in scheduling order.</summary>
     public static IReadOnlyList<PendingNotification> Pending => NotificationStore.Read();
 
+    /// <summary>Prepares the store's file format on a worker thread, so the first schedule does not wait for it; returns at once.</summary>
+    public static void BeginWarmUp() => Task.Run(NotificationStore.WarmUp);
+
     public static void Initialize(params NotificationChannel[] channels) => Channels = channels;
 
     /// <summary>A new, unscheduled notification; null where notifications are not supported.</summary>

@@ -35,6 +35,18 @@ internal static class NotificationStore
         }
     }
 
+    /// <summary>
+    /// Reads and writes a sample list in memory, so the serializer has learnt the types and its code
+    /// is compiled before the game's first frame asks for the file; touches no file.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var sample = new List<PendingNotification> { new() { Notification = new LocalNotification { BadgeNumber = 1 } } };
+        using var stream = new MemoryStream();
+        JsonSerializer.Serialize(stream, sample, options);
+        JsonSerializer.Deserialize<List<PendingNotification>>(stream.ToArray(), options);
+    }
+
     public static void Write(List<PendingNotification> pending)
     {
         string file = FILE_NAME;

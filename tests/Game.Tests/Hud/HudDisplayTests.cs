@@ -1,5 +1,6 @@
 using MergeArena.Engine;
 using MergeArena.Game.Content.Sounds;
+using Tovanil;
 
 namespace MergeArena.Game.Tests.Hud;
 
@@ -113,6 +114,24 @@ public sealed class HudDisplayTests : HudFixture
         Assert.Equal(daily, Ui.dailyRewardGroup!.ActiveInHierarchy);
         Assert.Equal(idle, Ui.idleRewardGroup!.ActiveInHierarchy);
         Assert.False(Ui.removeAdsButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_idle_reward_button_shows_the_coins_accrued_when_it_appears_and_follows_them_while_shown()
+    {
+        static string Accrued() => Utils.NumberToKMB(IdleReward.I!.GetReward(UserData.Cache));
+        StartGame(); // the first level: the button is hidden
+        Store(r => r.claimIdleRewardTime = RewardClock.NowTicks - TimeSpan.FromMinutes(30).Ticks);
+        Host.RunSeconds(6); // the top bar refreshes meanwhile
+
+        Ui.ShowIdleRewardIcon(true);
+        string first = Accrued();
+        Assert.Equal(first, Ui.idleRewardNumber!.Text);
+
+        Store(r => r.claimIdleRewardTime = RewardClock.NowTicks - TimeSpan.FromMinutes(90).Ticks);
+        Host.RunSeconds(5.5f);
+        Assert.NotEqual(first, Accrued());
+        Assert.Equal(Accrued(), Ui.idleRewardNumber.Text);
     }
 
     [Fact]

@@ -112,13 +112,23 @@ public partial class UIManager : Singleton<UIManager>
         RewardClock.Repair();
         dailyRewardRedDot?.SetActive(DailyReward.I?.CanClaim ?? false);
         idleRewardRedDot?.SetActive(IdleReward.I?.ShowRedDot ?? false);
-        if (idleRewardNumber != null && IdleReward.I is { } idle)
+        ShowIdleRewardNumber();
+    }
+
+    /// <summary>The coins accrued so far under the idle reward's button. A hidden button's text waits until it shows: formatting it every few seconds on a board without the button only makes garbage.</summary>
+    private void ShowIdleRewardNumber()
+    {
+        if (idleRewardNumber != null && idleRewardGroup is not { ActiveSelf: false } && IdleReward.I is { } idle)
             SetNumber(idleRewardNumber, idle.GetReward(UserData.Cache), ref shownIdleReward);
     }
 
     public void ShowDailyRewardIcon(bool active) => dailyRewardGroup?.SetActive(active);
 
-    public void ShowIdleRewardIcon(bool active) => idleRewardGroup?.SetActive(active);
+    public void ShowIdleRewardIcon(bool active)
+    {
+        idleRewardGroup?.SetActive(active);
+        if (active) ShowIdleRewardNumber();
+    }
 
     public void ShowDailyRewardPopup()
     {
