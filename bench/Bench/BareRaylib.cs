@@ -40,10 +40,9 @@ internal static unsafe class BareRaylib
         void main() { finalColor = color; }
         """;
 
-    private static readonly Vector2[] textOutline =
-        [new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f), new(0, -1), new(0, 1)];
-    private static readonly Vector2[] labelOutline =
-        [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
+    // the game's own outline passes, so the plain program draws as many glyphs as the game
+    private static readonly Vector2[] textOutline = UiPass.outlineDirections;
+    private static readonly Vector2[] labelOutline = OverlayPass.outlineOffsets;
 
     public static void OpenWindow()
     {
@@ -172,7 +171,7 @@ internal static unsafe class BareRaylib
             var origin = new Vector2(l.Origin.X - size.X / 2, l.Origin.Y);
             if (l.Outline.a > 0)
             {
-                float d = MathF.Max(1, l.Size / 14f);
+                float d = OverlayPass.OutlineStep(l.Size);
                 foreach (var o in labelOutline) Raylib.DrawTextEx(labelFont, l.Text, origin + o * d, l.Size, spacing, ColorConvert.ToRaylib(l.Outline));
             }
             Raylib.DrawTextEx(labelFont, l.Text, origin, l.Size, spacing, ColorConvert.ToRaylib(l.Color));

@@ -60,9 +60,7 @@ internal sealed class BareScene
             switch (r)
             {
                 case MeshRenderer m when m.Outlined:
-                    var scale = m.Transform.LossyScale;
-                    static float Grow(float s) => 1 + 2 * ScenePass.OutlineWidth / MathF.Max(MathF.Abs(s), 1e-3f);
-                    Add(seeThrough, m.Shape, Matrix4x4.CreateScale(Grow(scale.X), Grow(scale.Y), Grow(scale.Z)) * m.Transform.LocalToWorld, m.OutlineColor, 1);
+                    Add(seeThrough, m.Shape, ScenePass.ShellOf(m.Transform.LossyScale) * m.Transform.LocalToWorld, m.OutlineColor, 1);
                     Add(solid, m.Shape, m.Transform.LocalToWorld, m.Color);
                     break;
                 case MeshRenderer m:
@@ -103,8 +101,8 @@ internal sealed class BareScene
         public static UiOp[] Record(Scene scene)
         {
             var recorder = new InterfaceRecorder();
-            foreach (var canvas in Canvas.EnabledCanvases)
-                if (canvas.GameObject.Scene == scene) canvas.Draw(recorder);
+            foreach (var canvas in scene.Canvases)
+                canvas.Draw(recorder);
             return recorder.ops.ToArray();
         }
 

@@ -39,6 +39,9 @@ public sealed class FrameRecorder(string name, int frames)
             GC.CollectionCount(0) - collectionsAtStart[0], GC.CollectionCount(1) - collectionsAtStart[1], GC.CollectionCount(2) - collectionsAtStart[2]);
     }
 
+    /// <summary>The median of <paramref name="values"/>, in any order.</summary>
+    public static double MedianOf(IEnumerable<double> values) => Median([.. values.Order()]);
+
     public static double Median(double[] sorted)
         => sorted.Length == 0 ? 0 : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
 }

@@ -93,8 +93,8 @@ public static class Program
                 bareRuns.Add(Cpu(CpuChildBare, scenario));
                 gameRuns.Add(Cpu(CpuChildGame, scenario));
             }
-            gameCpu = FrameRecorder.Median([.. gameRuns.Order()]);
-            bareCpu = FrameRecorder.Median([.. bareRuns.Order()]);
+            gameCpu = FrameRecorder.MedianOf(gameRuns);
+            bareCpu = FrameRecorder.MedianOf(bareRuns);
         }
         report.AddWindow(scenario.Name, game, bare, gameCpu, bareCpu);
     }

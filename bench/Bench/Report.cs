@@ -38,7 +38,7 @@ public sealed class Report
         var ratios = game.Zip(bare, (g, b) => g.Frames.MedianMs / b.MedianMs).OrderBy(r => r).ToArray();
         var stages = new Dictionary<string, double>();
         for (int s = 0; s < RenderStages.Count; s++)
-            stages[StageName((RenderStage)s)] = Median(game.Select(g => g.StageMs[s]));
+            stages[StageName((RenderStage)s)] = FrameRecorder.MedianOf(game.Select(g => g.StageMs[s]));
         rows.Add(Combine(scenario + "-window", game.Select(g => g.Frames).ToList()) with
         {
             RatioToBare = FrameRecorder.Median(ratios), RatioMin = ratios[0], RatioMax = ratios[^1], CpuPercent = gameCpu, StagesMs = stages,
@@ -75,10 +75,8 @@ public sealed class Report
 
     /// <summary>Several runs of one measure: medians of their medians and bytes, the worst of their worst frames, all their collections.</summary>
     private static ReportRow Combine(string name, IReadOnlyList<FrameResult> runs)
-        => new(name, Median(runs.Select(r => r.MedianMs)), runs.Max(r => r.WorstMs), Median(runs.Select(r => r.BytesPerFrame)),
+        => new(name, FrameRecorder.MedianOf(runs.Select(r => r.MedianMs)), runs.Max(r => r.WorstMs), FrameRecorder.MedianOf(runs.Select(r => r.BytesPerFrame)),
             Runs: runs.Count, Gc: $"{runs.Sum(r => r.Gen0)}/{runs.Sum(r => r.Gen1)}/{runs.Sum(r => r.Gen2)}", Frames: runs.Sum(r => r.Frames));
-
-    private static double Median(IEnumerable<double> values) => FrameRecorder.Median(values.OrderBy(v => v).ToArray());
 
     private static string StageName(RenderStage s) => s switch
     {

@@ -28,13 +28,7 @@ public static class StartupRun
             game[i] = times[Prefix];
             splash[i] = times[SplashPrefix];
         }
-        return (Median(splash), Median(game), Median(bare));
-    }
-
-    private static double Median(double[] values)
-    {
-        Array.Sort(values);
-        return FrameRecorder.Median(values);
+        return (FrameRecorder.MedianOf(splash), FrameRecorder.MedianOf(game), FrameRecorder.MedianOf(bare));
     }
 
     /// <summary>Runs in the child: opens the window, shows a frame, prints the time since the process started.</summary>

@@ -35,7 +35,7 @@ public static class WindowRun
             },
         });
         if (result == null) throw new InvalidOperationException("the window closed before the frames were measured");
-        return (result, Array.ConvertAll(stages, s => Median(s.AsSpan(0, measured).ToArray())));
+        return (result, Array.ConvertAll(stages, s => FrameRecorder.MedianOf(s.AsSpan(0, measured).ToArray())));
     }
 
     /// <summary>The line a child prints with the stages' medians.</summary>
@@ -55,11 +55,5 @@ public static class WindowRun
         var usage = new CpuUsage(warmUpSeconds, seconds);
         WindowHost.Run(scenario.Setup, new WindowOptions { Audio = false, AfterFrame = _ => !usage.Sample() });
         return usage.Percent;
-    }
-
-    private static double Median(double[] values)
-    {
-        Array.Sort(values);
-        return FrameRecorder.Median(values);
     }
 }

@@ -69,11 +69,10 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
     {
         fingerprint.BeginFrame();
         shown.Clear();
-        var canvases = Canvas.EnabledCanvases;
+        var canvases = scene.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (canvas.GameObject.Scene != scene) continue;
             if (!layers.TryGetValue(canvas, out var layer)) layers.Add(canvas, layer = new Layer());
             layer.Compare(fingerprint.Of(canvas));
             layer.Seen = true;

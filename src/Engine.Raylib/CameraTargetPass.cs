@@ -48,7 +48,7 @@ internal sealed class CameraTargetPass : IDisposable
     public bool Draw(Scene scene, IReadOnlyList<RenderTexture> shown)
     {
         bool drewAny = false;
-        var cameras = Camera.EnabledCameras;
+        var cameras = scene.Cameras;
         for (int i = 0; i < cameras.Count; i++)
             if (cameras[i].TargetTexture is { } texture && (Contains(shown, texture) || !drawnContent.ContainsKey(texture)))
                 drewAny |= DrawIfChanged(cameras[i], scene);
@@ -58,14 +58,14 @@ internal sealed class CameraTargetPass : IDisposable
     /// <summary>Brings <paramref name="texture"/> up to date with the cameras that draw into it, shown or not (saving it as a picture).</summary>
     public void Refresh(RenderTexture texture, Scene scene)
     {
-        var cameras = Camera.EnabledCameras;
+        var cameras = scene.Cameras;
         for (int i = 0; i < cameras.Count; i++)
             if (cameras[i].TargetTexture == texture) DrawIfChanged(cameras[i], scene);
     }
 
     private bool DrawIfChanged(Camera camera, Scene scene)
     {
-        if (camera.TargetTexture is not { } texture || camera.GameObject.Scene != scene) return false;
+        if (camera.TargetTexture is not { } texture) return false;
         var seen = VisibleTo(camera, scene);
         int content = ContentOf(camera, seen);
         if (drawnContent.TryGetValue(texture, out int drawn) && drawn == content) return false;

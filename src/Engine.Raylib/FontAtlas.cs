@@ -33,10 +33,9 @@ internal static unsafe class FontAtlas
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
-        bool averaged = WithMipmaps(ref atlas);
+        WithMipmaps(ref atlas); // where it cannot, the caller has the GPU make them
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
-        if (!averaged) Raylib.GenTextureMipmaps(&texture);
         return new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 

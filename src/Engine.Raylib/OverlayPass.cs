@@ -10,7 +10,10 @@ namespace MergeArena.Engine.RaylibBackend;
 /// </summary>
 internal sealed unsafe class OverlayPass
 {
-    private static readonly Vector2[] outlineOffsets =
+    /// <summary>How far each outline copy of a label of <paramref name="size"/> pixels is moved.</summary>
+    internal static float OutlineStep(float size) => MathF.Max(1, size / 14f);
+
+    internal static readonly Vector2[] outlineOffsets =
     {
         new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
     };
@@ -60,7 +63,7 @@ internal sealed unsafe class OverlayPass
             if (outline.a > 0)
             {
                 var oc = ColorConvert.ToRaylib(outline);
-                float d = MathF.Max(1, size / 14f);
+                float d = OutlineStep(size);
                 for (int i = 0; i < outlineOffsets.Length; i++)
                     Raylib.DrawTextEx(font, (sbyte*)text, origin + outlineOffsets[i] * d, size, spacing, oc);
             }

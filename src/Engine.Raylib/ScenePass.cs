@@ -109,7 +109,7 @@ internal sealed unsafe class ScenePass : IDisposable
     }
 
     /// <summary>A local scale that grows the shape by <see cref="OutlineWidth"/> on every side, whatever its size.</summary>
-    private static Matrix4x4 ShellOf(Vector3 scale)
+    internal static Matrix4x4 ShellOf(Vector3 scale)
     {
         static float Grow(float s) => 1 + 2 * OutlineWidth / MathF.Max(MathF.Abs(s), 1e-3f);
         return Matrix4x4.CreateScale(Grow(scale.X), Grow(scale.Y), Grow(scale.Z));

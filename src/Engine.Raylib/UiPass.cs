@@ -15,7 +15,7 @@ internal sealed unsafe class UiPass : IUiDrawer, IDisposable
     private const int RoundSegments = 10;
 
     // six directions ring a thin outline as well as eight, for a third fewer glyph passes
-    private static readonly Vector2[] outlineDirections =
+    internal static readonly Vector2[] outlineDirections =
     {
         new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f), new(0, -1), new(0, 1),
     };
@@ -27,13 +27,6 @@ internal sealed unsafe class UiPass : IUiDrawer, IDisposable
 
     /// <summary>Sprites and render textures shown by images.</summary>
     public UiTextures Textures { get; } = new();
-
-    public void Draw(Scene scene)
-    {
-        var canvases = Canvas.EnabledCanvases;
-        for (int i = 0; i < canvases.Count; i++)
-            if (canvases[i].GameObject.Scene == scene) canvases[i].Draw(this);
-    }
 
     /// <inheritdoc/>
     public void Draw(Graphic graphic, EngineColor tint)

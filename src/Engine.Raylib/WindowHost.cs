@@ -26,6 +26,7 @@ public static class WindowHost
         }
         options ??= new WindowOptions();
         Open(options);
+        EngineProcess.Reset(); // before the remembered placement is read from the preferences
         var window = new DesktopWindow();
         try
         {
@@ -33,7 +34,7 @@ public static class WindowHost
             if (options.RememberPlacement) window.Restore();
             var font = ShowSplash(options.Look);
             using var audio = options.Audio ? RaylibAudio.Open() : null;
-            EngineProcess.Reset(audio);
+            SoundManager.UseBackend(audio);
             using var platform = new RaylibPlatform(font, options.UnlimitedFrameRate);
             var host = new GameHost(platform);
             try

@@ -8,14 +8,14 @@ namespace MergeArena.Engine;
 public static class EngineProcess
 {
     /// <summary>
-    /// Starts the process-wide state as a new run of the program finds it: the sound manager on
-    /// <paramref name="audio"/> (null: silence) with no music and every volume at 1, its clips kept; the
-    /// preferences read again from the data folder on their next use; the log file reopened. The window
-    /// host calls this as it opens the window.
+    /// Starts the process-wide state as a new run of the program finds it: the sound manager silent
+    /// with no music and every volume at 1, its clips kept (the host then hands it its device with
+    /// <see cref="SoundManager.UseBackend"/>); the preferences read again from the data folder on their
+    /// next use; the log file reopened. The window host calls this as soon as the window is open.
     /// </summary>
-    public static void Reset(IAudioBackend? audio)
+    public static void Reset()
     {
-        SoundManager.UseBackend(audio);
+        SoundManager.UseBackend(null);
         Preferences.Reload();
         Log.Reopen();
     }

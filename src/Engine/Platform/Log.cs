@@ -63,13 +63,7 @@ public static class Log
     public static void Error(string message, string detail)
     {
         message ??= string.Empty;
-        lock (gate)
-        {
-            if (ConsoleEnabled)
-                WriteConsole(LogLevel.Error, message);
-            WriteFile(Format(DateTime.Now, LogLevel.Error, Shorten(message + Environment.NewLine + detail)));
-            Logged?.Invoke(LogLevel.Error, message);
-        }
+        Emit(LogLevel.Error, message, Format(DateTime.Now, LogLevel.Error, Shorten(message + Environment.NewLine + detail)), message);
     }
 
     /// <summary>
@@ -103,11 +97,17 @@ public static class Log
     {
         message = Shorten(message ?? string.Empty);
         string line = Format(DateTime.Now, level, message);
+        Emit(level, line, line, message);
+    }
+
+    /// <summary>Puts one message out: <paramref name="consoleText"/> to the console, <paramref name="fileLine"/> to the file, <paramref name="message"/> to the listeners.</summary>
+    private static void Emit(LogLevel level, string consoleText, string fileLine, string message)
+    {
         lock (gate)
         {
             if (ConsoleEnabled)
-                WriteConsole(level, line);
-            WriteFile(line);
+                WriteConsole(level, consoleText);
+            WriteFile(fileLine);
             Logged?.Invoke(level, message);
         }
     }

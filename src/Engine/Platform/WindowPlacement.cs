@@ -23,7 +23,7 @@ public readonly record struct WindowPlacement(ScreenRect Window, bool Fullscreen
         if (!Preferences.HasKey(PREFERENCE_KEY)) return null;
         string text = Preferences.GetString(PREFERENCE_KEY);
         var placement = Parse(text);
-        if (placement == null) Log.Warning($"the remembered window \"{Excerpt(text)}\" could not be read; the window opens at its default size");
+        if (placement == null) Log.Warning($"the remembered window \"{Log.Excerpt(text, 40)}\" could not be read; the window opens at its default size");
         return placement;
     }
 
@@ -58,6 +58,4 @@ public readonly record struct WindowPlacement(ScreenRect Window, bool Fullscreen
             reason = $"{Window.Width} × {Window.Height} at ({Window.X}, {Window.Y}) does not lie on any connected monitor";
         return reason.Length == 0;
     }
-
-    private static string Excerpt(string text) => text.Length <= 40 ? text : text[..40] + "…";
 }

@@ -94,7 +94,7 @@ public sealed class ParticleBurst : Renderer
         float dt = Time.Delta;
         timeLeft -= dt;
         var origin = Transform.Position;
-        for (int i = 0; i < particles.Length && !GameObject.Scene.DrawsNothing; i++)
+        for (int i = 0; i < particles.Length; i++)
         {
             ref var p = ref particles[i];
             p.Velocity.Y += Gravity * dt;
