@@ -194,8 +194,8 @@ public static class LocalData
     {
         problem = null;
         CheckedKeys.Add(key);
-        if (Bytes.TryGetValue(key, out byte[]? cached))
-            return JsonWrapper.FromJsonStrict<T>(encoder.GetString(cached));
+        if (Bytes.TryGetValue(key, out byte[]? cached)) // the game's own JSON, or text that passed the strict check
+            return JsonWrapper.FromJson<T>(encoder.GetString(cached));
 
         if (Preferences.GetRaw(key) is not string stored)
         {

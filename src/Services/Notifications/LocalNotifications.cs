@@ -45,7 +45,7 @@ public static class LocalNotifications
         entry.Reschedule = reschedule;
         var pending = NotificationStore.Read();
         int i = pending.FindIndex(p => Same(p.Notification, entry.Notification));
-        if (i < 0) return;
+        if (i < 0 || pending[i].Reschedule == reschedule) return; // stored as asked already: no write to sync
         pending[i].Reschedule = reschedule;
         NotificationStore.Write(pending);
     }
