@@ -26,6 +26,7 @@ public sealed class HouseAdScreen : Component
     private Action? rewarded;
     private Action? closed;
     private float elapsed;
+    private (int left, bool rewarded, bool canClose)? shown; // what the countdown line says now
     private float musicVolumeBefore;
     private bool open;
     private UiText? countdown;
@@ -100,8 +101,11 @@ public sealed class HouseAdScreen : Component
 
     private void Refresh()
     {
-        int left = (int)MathF.Ceiling((format == AdFormat.RewardedVideo ? AdSettings.RewardedSeconds : AdSettings.CloseAfterSeconds) - elapsed);
-        string seconds = Math.Max(0, left).ToString(CultureInfo.InvariantCulture);
+        int left = Math.Max(0, (int)MathF.Ceiling((format == AdFormat.RewardedVideo ? AdSettings.RewardedSeconds : AdSettings.CloseAfterSeconds) - elapsed));
+        var state = (left, HasRewarded, CanClose);
+        if (state == shown) return; // the words change once a second at most
+        shown = state;
+        string seconds = left.ToString(CultureInfo.InvariantCulture);
         countdown!.Text = format switch
         {
             AdFormat.RewardedVideo when HasRewarded => "REWARD EARNED! YOU CAN CLOSE THE AD",

@@ -42,7 +42,7 @@ public class LevelBadge : Component
 
     protected override void OnEnable()
     {
-        layer ??= GameObject.Scene.FindObjectOfType<LevelBadgeLayer>();
+        layer ??= GameObject.Scene.Services.Get<LevelBadgeLayer>();
         layer?.Add(this);
     }
 

@@ -19,6 +19,7 @@ public class LevelBadgeLayer : Component
     private static readonly Comparison<LevelBadge> fartherFirst = (a, b) => b.Depth.CompareTo(a.Depth);
 
     private readonly List<LevelBadge> badges = new();
+    private readonly List<LevelBadge> drawnOrder = new(); // the badges' sibling order as last set
     private RectTransform? holder;
 
     /// <summary>Creates the layer's canvas in the running scene.</summary>
@@ -27,6 +28,7 @@ public class LevelBadgeLayer : Component
         var canvas = Canvas.Create("LevelBadges", SORT_ORDER);
         var layer = canvas.GameObject.AddComponent<LevelBadgeLayer>();
         layer.holder = Fill(canvas.Rect, "Badges");
+        canvas.GameObject.Scene.Services.Set(layer); // each unit's badge finds it here
         return layer;
     }
 
@@ -71,6 +73,19 @@ public class LevelBadgeLayer : Component
             box.AnchoredPosition = new Vector2(p.X / scale, (Screen.Height - p.Y) / scale);
         }
         badges.Sort(fartherFirst);
-        foreach (var badge in badges) badge.Box!.Transform.SetAsLastSibling();
+        if (!SameOrder(badges, drawnOrder))
+        {
+            foreach (var badge in badges) badge.Box!.Transform.SetAsLastSibling();
+            drawnOrder.Clear();
+            drawnOrder.AddRange(badges);
+        }
+    }
+
+    private static bool SameOrder(List<LevelBadge> a, List<LevelBadge> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (a[i] != b[i]) return false;
+        return true;
     }
 }
