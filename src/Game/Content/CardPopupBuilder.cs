@@ -92,14 +92,7 @@ public static class CardPopupBuilder
     {
         var bottom = new Vector2(0.5f, 0);
         var row = Box(card, name, bottom, new Vector2(0, y), new Vector2(CARD_WIDTH - 28, 46), bottom);
-        var label = Label(row, "Caption", caption, 32, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(80, 46), HorizontalAlignment.Left, new Vector2(0, 0.5f));
-        label.Color = PopupShell.TitleInk;
-        label.OutlineColor = Color.Clear;
-        label.ShadowColor = Color.Clear;
-        var value = Label(row, "Value", "?", 36, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(130, 46), HorizontalAlignment.Right, new Vector2(1, 0.5f));
-        value.Color = PopupShell.TitleInk;
-        value.OutlineColor = Color.Clear;
-        value.ShadowColor = Color.Clear;
-        return value;
+        Plain(Label(row, "Caption", caption, 32, new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(80, 46), HorizontalAlignment.Left, new Vector2(0, 0.5f)), PopupShell.TitleInk);
+        return Plain(Label(row, "Value", "?", 36, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(130, 46), HorizontalAlignment.Right, new Vector2(1, 0.5f)), PopupShell.TitleInk);
     }
 }

@@ -29,8 +29,8 @@ public static class ConsentPopupBuilder
         Flat(Fill(popup, "Dim"), new Color(0, 0, 0, 0.6f), ImageShape.Rectangle).RaycastTarget = true; // answer first
 
         var panel = Panel(popup, "Panel", new Vector2(0.5f), new Vector2(0, 60), new Vector2(960, 1000), paper, 56, new Vector2(0.5f));
-        Plain(Label(panel, "Title", "ADS AND YOUR DATA", 70, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(880, 100), pivot: new Vector2(0.5f, 1)));
-        Plain(Label(panel, "Question", QUESTION, 42, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(880, 440), pivot: new Vector2(0.5f, 1)));
+        Plain(Label(panel, "Title", "ADS AND YOUR DATA", 70, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(880, 100), pivot: new Vector2(0.5f, 1)), ink);
+        Plain(Label(panel, "Question", QUESTION, 42, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(880, 440), pivot: new Vector2(0.5f, 1)), ink);
 
         var yes = RaisedButton(panel, "YesButton", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(700, 120), Color.FromHex("#43C04A"),
             consent.YesClick, 40, new Vector2(0.5f, 0));
@@ -40,12 +40,5 @@ public static class ConsentPopupBuilder
         Label(no.Rect, "Caption", "NO, DON'T USE IT  (ESC)", 44, new Vector2(0.5f), new Vector2(0, 4), new Vector2(680, 80), pivot: new Vector2(0.5f));
         popup.GameObject.SetActive(false);
         return consent;
-    }
-
-    private static void Plain(UiText text)
-    {
-        text.Color = ink;
-        text.OutlineColor = Color.Clear;
-        text.ShadowColor = Color.Clear;
     }
 }

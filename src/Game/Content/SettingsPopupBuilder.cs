@@ -33,10 +33,7 @@ public static class SettingsPopupBuilder
 
         var panel = Panel(popup, "ToggleGroup", new Vector2(0.5f), new Vector2(0, 120), new Vector2(820, 760), paper, 56, new Vector2(0.5f));
         settings.toggleGroup = panel.Transform;
-        var heading = Label(panel, "Title", "SETTINGS", 76, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(600, 100), pivot: new Vector2(0.5f, 1));
-        heading.OutlineColor = Color.Clear;
-        heading.ShadowColor = Color.Clear;
-        heading.Color = title;
+        Plain(Label(panel, "Title", "SETTINGS", 76, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(600, 100), pivot: new Vector2(0.5f, 1)), title);
 
         settings.musicToggle = Row(panel, "Music", "MUSIC", 0);
         settings.soundToggle = Row(panel, "Sound", "SOUND", 1);
@@ -54,10 +51,7 @@ public static class SettingsPopupBuilder
         float y = -180 - index * 140;
         var row = Box(panel, name + "Row", new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(700, 120), new Vector2(0.5f, 1));
         Flat(row, Color.FromHex("#F1E3C8"), ImageShape.RoundedRectangle, 30);
-        var label = Label(row, "Caption", caption, 52, new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(420, 80), HorizontalAlignment.Left, new Vector2(0, 0.5f));
-        label.Color = title;
-        label.OutlineColor = Color.Clear;
-        label.ShadowColor = Color.Clear;
+        Plain(Label(row, "Caption", caption, 52, new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(420, 80), HorizontalAlignment.Left, new Vector2(0, 0.5f)), title);
 
         var switchBox = Box(row, name + "Toggle", new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(SWITCH_WIDTH, SWITCH_HEIGHT), new Vector2(1, 0.5f));
         var image = switchBox.GameObject.AddComponent<Image>();

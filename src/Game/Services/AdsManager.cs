@@ -106,7 +106,7 @@ public class AdsManager : Singleton<AdsManager>
 
     private IEnumerator WaitAndLoadBanner()
     {
-        yield return new WaitUntil(() => Level > 1);
+        yield return new WaitUntil(() => Level >= MIN_LEVEL_SHOW_BANNER);
         if (RemovedAds) yield break;
         AdMediation.BannerLoaded += OnBannerLoaded;
         AdMediation.BannerLoadFailed += OnBannerLoadFailed;

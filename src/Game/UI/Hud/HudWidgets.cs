@@ -102,6 +102,15 @@ public static class HudWidgets
         return label;
     }
 
+    /// <summary>Makes <paramref name="text"/> plain ink on a light panel: <paramref name="ink"/>, with no outline and no shadow.</summary>
+    public static UiText Plain(UiText text, Color ink)
+    {
+        text.Color = ink;
+        text.OutlineColor = Color.Clear;
+        text.ShadowColor = Color.Clear;
+        return text;
+    }
+
     /// <summary>A text on a box of its own.</summary>
     public static UiText Label(RectTransform parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
         HorizontalAlignment align = HorizontalAlignment.Center, Vector2? pivot = null)

@@ -79,7 +79,6 @@ public partial class UIManager : Singleton<UIManager>
     protected override void OnDestroy()
     {
         PopupStack.Clear();
-        Grabber.lockMove = false; // the switch outlives the scene: a closed tutorial must not lock the next one's units
     }
 
     private void FitSafeArea()
