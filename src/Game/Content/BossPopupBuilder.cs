@@ -7,7 +7,6 @@ namespace MergeArena.Game.Content;
 /// <summary>Lays out the boss challenge: the boss in the unit preview, the boss reward, the video attack button and a close button.</summary>
 public static class BossPopupBuilder
 {
-    public const int SORT_ORDER = 15;
     private static readonly Vector2 centre = new(0.5f);
     private static readonly Color paper = Color.FromHex("#2A1E2E");
     private static readonly Color gold = Color.FromHex("#FFC83D");
@@ -16,22 +15,18 @@ public static class BossPopupBuilder
     /// <summary>The popup, showing the unit preview's picture; it grows out of <paramref name="startButton"/>.</summary>
     public static BossPopup Build(UiTexture? preview, Button? startButton)
     {
-        var canvas = Canvas.Create("BossPopup", SORT_ORDER);
+        var canvas = Canvas.Create("BossPopup", PopupShell.SORT_ORDER);
         var popup = canvas.GameObject.AddComponent<BossPopup>();
         var top = canvas.Rect;
         popup.startButton = startButton;
 
-        popup.background = Flat(Fill(top, "Background"), Color.Black.WithAlpha(0), ImageShape.Rectangle);
-        popup.background.RaycastTarget = true; // the board behind takes no presses
+        popup.background = PopupShell.Dim(top, 0); // faded in as the popup opens
 
         var panel = Panel(top, "Panel", centre, new Vector2(0, 40), new Vector2(900, 1280), paper, radius: 48);
         popup.root = panel.Transform;
         Label(panel, "Title", "BOSS FIGHT", 100, centre, new Vector2(0, 540), new Vector2(800, 130)).Color = Color.FromHex("#FF5A4E");
 
-        var hero = Box(panel, "BossIcon", centre, new Vector2(0, 150), new Vector2(640));
-        var image = hero.GameObject.AddComponent<RawImage>();
-        image.RaycastTarget = false;
-        image.Texture = preview;
+        Picture(Box(panel, "BossIcon", centre, new Vector2(0, 150), new Vector2(640)), preview);
 
         Icon(panel, "CoinIcon", ImageShape.Coin, centre, new Vector2(-170, -250), 100);
         popup.rewardText = Label(panel, "RewardText", "+0", 90, centre, new Vector2(70, -250), new Vector2(400, 120), HorizontalAlignment.Left);
