@@ -150,24 +150,6 @@ public static class RemoteConfig
         }
     }
 
-    private static Dictionary<string, object?> Read(string path)
-    {
-        using var document = JsonDocument.Parse(File.ReadAllText(path));
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
-            throw new InvalidDataException("it is not a JSON object of key to value");
-        var values = new Dictionary<string, object?>();
-        foreach (var property in document.RootElement.EnumerateObject())
-        {
-            values[property.Name] = property.Value.ValueKind switch
-            {
-                JsonValueKind.True => true,
-                JsonValueKind.False => false,
-                JsonValueKind.String => property.Value.GetString(),
-                JsonValueKind.Number when property.Value.TryGetInt64(out var l) => l,
-                JsonValueKind.Number => property.Value.GetDouble(),
-                _ => throw new InvalidDataException($"the value of \"{property.Name}\" is not a bool, number or text"),
-            };
-        }
-        return values;
-    }
+    private static Dictionary<string, object?> Read(string path) => JsonObjectFile.Read(path,
+        property => throw new InvalidDataException($"the value of \"{property.Name}\" is not a bool, number or text"));
 }

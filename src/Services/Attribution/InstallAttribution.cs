@@ -37,20 +37,8 @@ public static class InstallAttribution
         if (!File.Exists(path)) return Organic;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
-            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("it is not a JSON object");
-            var values = new Dictionary<string, object>();
-            foreach (var p in document.RootElement.EnumerateObject())
-                values[p.Name] = p.Value.ValueKind switch
-                {
-                    JsonValueKind.String => p.Value.GetString()!,
-                    JsonValueKind.True => true,
-                    JsonValueKind.False => false,
-                    JsonValueKind.Number when p.Value.TryGetInt64(out var l) => l,
-                    JsonValueKind.Number => p.Value.GetDouble(),
-                    _ => p.Value.GetRawText(),
-                };
-            return values;
+            // anything else (a list, an object) is kept as its JSON text
+            return JsonObjectFile.Read(path, property => property.Value.GetRawText())!;
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
