@@ -8,7 +8,7 @@ namespace MergeArena.Game.UI.Popups;
 /// Asks once whether ads may use personal data, keeps the answer, hands it to the ad network and
 /// only then starts the ads. Enter agrees and Escape (the back key) declines.
 /// </summary>
-public class GDPRPopup : Singleton<GDPRPopup>, IClosablePopup
+public class GDPRPopup : Singleton<GDPRPopup>, IClosablePopup, IConfirmablePopup
 {
     /// <summary>The stored answer: 0 (or absent) not asked, 1 agreed, 2 declined; any other value counts as declined.</summary>
     public const string CONSENT_KEY = "ADS_GDPRP";
@@ -30,17 +30,15 @@ public class GDPRPopup : Singleton<GDPRPopup>, IClosablePopup
         AdsManager.I?.Init();
     }
 
-    protected override void Update()
-    {
-        if (popup != null && popup.ActiveSelf && !AdMediation.IsFullScreenAdShowing && Input.GetKeyDown(Key.Enter)) YesClick();
-    }
-
     public void YesClick() => Answer(AGREED);
 
     public void NoClick() => Answer(DECLINED);
 
     /// <summary>The back key declines.</summary>
     public void Close() => NoClick();
+
+    /// <summary>Enter agrees.</summary>
+    public void Confirm() => YesClick();
 
     private void Answer(int answer)
     {
