@@ -75,8 +75,7 @@ public static class BattyBuilder
         var popup = Fill(root, "Popup");
         batty.popup = popup.GameObject;
         PopupShell.Dim(popup, 0.75f);
-        var panel = Panel(popup, "Panel", PopupShell.Centre, new Vector2(0, 80), new Vector2(820, 700), PopupShell.Paper, 56);
-        Label(panel, "Title", "BAT BONUS!", 80, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(600, 110), pivot: new Vector2(0.5f, 1)).Color = gold;
+        var panel = PopupShell.PaperPanel(popup, new Vector2(0, 80), new Vector2(820, 700), "BAT BONUS!", titleTop: -40);
         Icon(panel, "Coin", ImageShape.Coin, PopupShell.Centre, new Vector2(-200, 60), 150);
         batty.coin = Label(panel, "Coin", "+0", 110, PopupShell.Centre, new Vector2(60, 60), new Vector2(400, 150), HorizontalAlignment.Left);
         batty.coin.Color = gold;

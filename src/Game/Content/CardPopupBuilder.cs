@@ -21,9 +21,7 @@ public static class CardPopupBuilder
         var popup = Fill(canvas.Rect, "Popup");
         cards.popup = popup.GameObject;
         PopupShell.Dim(popup, 0.7f);
-        var panel = Panel(popup, "Panel", PopupShell.Centre, new Vector2(0, -20), new Vector2(1040, 1640), PopupShell.Paper, 56);
-        Label(panel, "Title", "COLLECTION", 80, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(700, 110), pivot: new Vector2(0.5f, 1))
-            .Color = Color.FromHex("#FFC83D");
+        var panel = PopupShell.PaperPanel(popup, new Vector2(0, -20), new Vector2(1040, 1640), "COLLECTION", titleTop: -30);
         PopupShell.CloseButton(panel, cards.HidePopup);
 
         var tabs = Box(panel, "Tabs", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(900, 120), new Vector2(0.5f, 1));

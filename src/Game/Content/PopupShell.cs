@@ -16,6 +16,7 @@ internal sealed class PopupShell
     public static readonly Color TitleInk = Color.FromHex("#3B2A1A");
     public static readonly Color Green = Color.FromHex("#43A047");
     public static readonly Color Orange = Color.FromHex("#EF8A3A");
+    public static readonly Color TitleGold = Color.FromHex("#FFC83D");
     public static readonly Vector2 Centre = new(0.5f);
 
     public Canvas Canvas { get; }
@@ -34,11 +35,17 @@ internal sealed class PopupShell
         var canvas = Canvas.Create(name, SORT_ORDER);
         var backdrop = Dim(canvas.Rect, 0); // faded in as the popup opens
         backdrop.GameObject.SetActive(false);
-        var panel = Panel(canvas.Rect, "Panel", Centre, panelPosition, panelSize, Paper, 56);
-        var heading = Label(panel, "Title", title, 80, new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(panelSize.X - 240, 110), pivot: new Vector2(0.5f, 1));
-        heading.Color = Color.FromHex("#FFC83D");
+        var panel = PaperPanel(canvas.Rect, panelPosition, panelSize, title);
         panel.GameObject.SetActive(false);
         return new PopupShell(canvas, backdrop, panel);
+    }
+
+    /// <summary>The popups' paper panel, centred on <paramref name="parent"/> at <paramref name="position"/>, with its gold <paramref name="title"/> at the top.</summary>
+    public static RectTransform PaperPanel(RectTransform parent, Vector2 position, Vector2 size, string title, float titleTop = -36)
+    {
+        var panel = Panel(parent, "Panel", Centre, position, size, Paper, 56);
+        Label(panel, "Title", title, 80, new Vector2(0.5f, 1), new Vector2(0, titleTop), new Vector2(size.X - 240, 110), pivot: new Vector2(0.5f, 1)).Color = TitleGold;
+        return panel;
     }
 
     /// <summary>The round close button at the panel's upper right corner.</summary>
