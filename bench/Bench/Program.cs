@@ -30,7 +30,7 @@ public static class Program
             if (args.Length == 0) return Usage();
             switch (args[0])
             {
-                case StartupRun.GameChild or StartupRun.BareChild: StartupRun.RunChild(args[0]); return 0;
+                case StartupRun.GameChild or StartupRun.BareChild: StartupRun.RunChild(args[0], args.Length > 1 ? args[1] : null); return 0;
                 case WindowChildGame:
                     var (frames, stages) = WindowRun.Measure(ScenarioNamed(args[1]));
                     Console.WriteLine(frames.ToLine());
@@ -112,10 +112,11 @@ public static class Program
     private static void MeasureStartup(Report report)
     {
         if (!HasDisplay()) { report.AddNote("startup", "skipped: no display (run under xvfb-run -a)"); return; }
-        var (splash, game, bare) = StartupRun.Measure();
+        var (splash, game, bare, firstLaunch) = StartupRun.Measure();
         report.AddStartup("startup-first-frame", splash, bare);
         report.AddStartup("startup-board", game, bare);
         report.AddStartup("startup-bare", bare);
+        report.AddNote("startup-board", $"a first launch on a fresh data folder (probing the renderer): {firstLaunch:0} ms, {firstLaunch / bare:0.00}x; not in the median");
     }
 
     private static (Scenario?, string) Split(string measure)

@@ -14,30 +14,46 @@ public static class StartupRun
     private const string Prefix = "STARTUP";
     private const string SplashPrefix = "SPLASH";
 
-    /// <summary>Medians of: the game's first shown frame (its splash), its first frame of the board, and the bare window's first frame.</summary>
-    public static (double SplashMs, double GameMs, double BareMs) Measure()
+    /// <summary>
+    /// Medians of: the game's first shown frame (its splash), its first frame of the board, and the bare
+    /// window's first frame; and the game's first launch on a fresh data folder, not counted in the medians.
+    /// The game's timed starts are later launches (what a player sees every day): they share the data
+    /// folder of that first launch, which has remembered the machine's renderer.
+    /// </summary>
+    public static (double SplashMs, double GameMs, double BareMs, double FirstLaunchMs) Measure()
     {
         var splash = new double[Runs];
         var game = new double[Runs];
         var bare = new double[Runs];
-        // alternate so that a noisy moment of the machine hits both
-        for (int i = 0; i < Runs; i++)
+        string folder = Path.Combine(Path.GetTempPath(), "merge-arena-bench-startup-" + Environment.ProcessId);
+        try
         {
-            bare[i] = Child(BareChild)[Prefix];
-            var times = Child(GameChild);
-            game[i] = times[Prefix];
-            splash[i] = times[SplashPrefix];
+            double firstLaunch = Child(GameChild, folder)[Prefix];
+            // alternate so that a noisy moment of the machine hits both
+            for (int i = 0; i < Runs; i++)
+            {
+                bare[i] = Child(BareChild)[Prefix];
+                var times = Child(GameChild, folder);
+                game[i] = times[Prefix];
+                splash[i] = times[SplashPrefix];
+            }
+            return (FrameRecorder.MedianOf(splash), FrameRecorder.MedianOf(game), FrameRecorder.MedianOf(bare), firstLaunch);
         }
-        return (FrameRecorder.MedianOf(splash), FrameRecorder.MedianOf(game), FrameRecorder.MedianOf(bare));
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
     }
 
     /// <summary>Runs in the child: opens the window, shows a frame, prints the time since the process started.</summary>
-    public static void RunChild(string mode)
+    /// <param name="dataFolder">The game's data folder (the game child only).</param>
+    public static void RunChild(string mode, string? dataFolder)
     {
         TimeSpan elapsed = TimeSpan.Zero;
         if (mode == BareChild) elapsed = BareRaylib.FirstFrame();
         else
         {
+            if (dataFolder != null) DataFolder.Use(dataFolder);
             // as the game's executable starts
             var loading = GameScene.BeginLoading();
             CodeWarmer.Begin(typeof(WindowHost).Assembly);
@@ -56,10 +72,11 @@ public static class StartupRun
         Console.WriteLine(Prefix + " " + elapsed.TotalMilliseconds.ToString("0.###", CultureInfo.InvariantCulture));
     }
 
-    private static Dictionary<string, double> Child(string mode)
+    private static Dictionary<string, double> Child(params string[] args)
     {
+        string mode = args[0];
         var times = new Dictionary<string, double>();
-        foreach (var line in ChildProcess.Run(mode))
+        foreach (var line in ChildProcess.Run(args))
         {
             int space = line.IndexOf(' ');
             if (space > 0 && line[..space] is Prefix or SplashPrefix)

@@ -94,17 +94,30 @@ internal static unsafe class GlRenderer
         return false;
     }
 
-    /// <summary>The window's multisampling for this machine's renderer, logged: none on a software renderer, else 4×.</summary>
+    /// <summary>The window's multisampling for a renderer of this name: none on a software renderer, else 4×.</summary>
+    public static ConfigFlags AntiAliasingFor(string? name) => IsSoftware(name) ? 0 : ConfigFlags.Msaa4xHint;
+
+    /// <summary>The window's multisampling for this machine's renderer, probed now and logged.</summary>
     public static ConfigFlags AntiAliasing()
     {
         string? name = Probe();
-        if (IsSoftware(name))
-        {
-            Log.Info($"renderer {name}: software, anti-aliasing off");
-            return 0;
-        }
-        Log.Info($"renderer {name ?? "unknown"}: 4x anti-aliasing");
-        return ConfigFlags.Msaa4xHint;
+        Log.Info(Describe(name));
+        return AntiAliasingFor(name);
+    }
+
+    /// <summary>"renderer NAME: software, anti-aliasing off" or "renderer NAME: 4x anti-aliasing".</summary>
+    public static string Describe(string? name)
+        => IsSoftware(name) ? $"renderer {name}: software, anti-aliasing off" : $"renderer {name ?? "unknown"}: 4x anti-aliasing";
+
+    /// <summary>The name of the renderer drawing for the context current on this thread; null where it cannot be read.</summary>
+    public static string? CurrentName()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return null;
+        var getString = (delegate* unmanaged[Cdecl]<uint, byte*>)Export(gl, "glGetString");
+        if (getString == null) return null;
+        byte* name = getString(GlRendererName);
+        return name == null ? null : Marshal.PtrToStringUTF8((nint)name);
     }
 
     private static void* Export(nint library, string name) => NativeLibrary.TryGetExport(library, name, out var f) ? (void*)f : null;

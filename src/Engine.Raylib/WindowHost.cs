@@ -25,8 +25,8 @@ public static class WindowHost
             return;
         }
         options ??= new WindowOptions();
+        EngineProcess.Reset(); // before anything is logged or read from the data folder
         Open(options);
-        EngineProcess.Reset(); // before the remembered placement is read from the preferences
         var window = new DesktopWindow();
         try
         {
@@ -62,12 +62,14 @@ public static class WindowHost
         RaylibLog.Install();
         // no vsync: SetTargetFPS paces the frames, and benchmarks can lift the cap
         // keep the loop running while minimised, so the game hears of its pause and resume
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | GlRenderer.AntiAliasing() | ConfigFlags.AlwaysRunWindow);
+        var antiAliasing = RendererMemory.AntiAliasing(GlRenderer.Probe);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | antiAliasing | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Look.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException(
                 "The game window could not be opened: no display was found or the graphics driver refused an OpenGL 3.3 context. " +
                 "On a machine without a screen, run it under xvfb-run.");
+        RendererMemory.Confirm(GlRenderer.CurrentName(), antiAliasing);
         // Escape is the game's back key, not a way to close the window
         Raylib.SetExitKey(KeyboardKey.Null);
     }

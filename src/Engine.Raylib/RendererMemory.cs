@@ -1,0 +1,63 @@
+using Raylib_cs;
+using MergeArena.Engine;
+
+namespace MergeArena.Engine.RaylibBackend;
+
+/// <summary>
+/// Remembers the renderer the window last drew with, so a later start picks its anti-aliasing
+/// without the off-screen probe, which costs about as much as opening a second window. The
+/// window checks the renderer it actually got and corrects the memory, so a changed graphics
+/// card or driver is followed from the start after it was first seen. Kept in a small file of its
+/// own, read before the window opens without waiting on the preference store.
+/// </summary>
+internal static class RendererMemory
+{
+    public const string FILE_NAME = "renderer.txt";
+
+    /// <summary>Longer than any renderer's name; a longer file is no memory of ours.</summary>
+    private const int MAX_NAME_LENGTH = 256;
+
+    /// <summary>The multisampling to open the window with: from the remembered renderer, or else probed.</summary>
+    public static ConfigFlags AntiAliasing(Func<string?> probe) => GlRenderer.AntiAliasingFor(Remembered() ?? probe());
+
+    /// <summary>
+    /// Called once the window is open with the renderer it got: logs it, and keeps it for the next
+    /// start when it is not the one remembered. When it calls for other multisampling than the
+    /// window opened with, the log says that applies from the next start.
+    /// </summary>
+    public static void Confirm(string? actual, ConfigFlags openedWith)
+    {
+        string? remembered = Remembered();
+        if (actual == null || actual == remembered)
+        {
+            Log.Info(GlRenderer.Describe(actual ?? remembered) + (remembered != null ? " (remembered)" : ""));
+            return;
+        }
+        Log.Info(GlRenderer.Describe(actual) + (GlRenderer.AntiAliasingFor(actual) != openedWith ? "; this applies from the next start" : ""));
+        try
+        {
+            File.WriteAllText(FilePath, actual);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"the renderer could not be remembered in {FilePath} ({e.Message}); the next start probes it again");
+        }
+    }
+
+    private static string FilePath => Path.Combine(DataFolder.Path, FILE_NAME);
+
+    private static string? Remembered()
+    {
+        try
+        {
+            var file = new FileInfo(FilePath);
+            if (!file.Exists || file.Length is 0 or > MAX_NAME_LENGTH) return null;
+            string name = File.ReadAllText(file.FullName).Trim();
+            return name.Length == 0 ? null : name;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null; // probed instead, as on a first start
+        }
+    }
+}
