@@ -18,7 +18,7 @@ public static class ContentLoader
         var stats = StatsValidator.Validate(ContentJson.Read<StatsFile>(directory, STATS_FILE), STATS_FILE);
         var levels = LevelsValidator.Validate(ContentJson.Read<LevelResource>(directory, LEVELS_FILE), stats, LEVELS_FILE);
         var scenery = SceneryValidator.Validate(
-            ContentJson.Read<SceneryData>(directory, SCENERY_FILE, new Vector3ArrayConverter()),
+            ContentJson.Read<SceneryData>(directory, SCENERY_FILE),
             SCENERY_FILE);
         var looks = UnitLooksValidator.Validate(ContentJson.Read<UnitLooks>(directory, UNITS_FILE), stats, UNITS_FILE);
         var units = UnitBehaviourValidator.Validate(looks, UNITS_FILE);

@@ -41,7 +41,8 @@ internal sealed class ContentFixture : IDisposable
 
     public string Directory { get; }
 
-    public void Write(string fileName, string json) => File.WriteAllText(Path.Combine(Directory, fileName), json);
+    /// <summary>Writes a data file given with single quotes for readability here; the file gets JSON's double quotes.</summary>
+    public void Write(string fileName, string json) => File.WriteAllText(Path.Combine(Directory, fileName), json.Replace('\'', '"'));
 
     public void Dispose() => System.IO.Directory.Delete(Directory, recursive: true);
 }
