@@ -54,6 +54,7 @@ public static class StartupRun
         else
         {
             if (dataFolder != null) DataFolder.Use(dataFolder);
+            StartupProfile.Begin();
             // as the game's executable starts
             var loading = GameScene.BeginLoading();
             CodeWarmer.Begin(typeof(WindowHost).Assembly);

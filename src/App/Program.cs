@@ -27,6 +27,7 @@ public static class Program
             Log.Warning($"the data folder cannot be locked against a second copy of the game ({folderLock.Problem})");
         try
         {
+            StartupProfile.Begin();
             var loading = GameScene.BeginLoading(); // while the window opens
             CodeWarmer.Begin(typeof(WindowHost).Assembly);
             if (options.PhotographFolder is { } folder) Photograph(loading, folder);
