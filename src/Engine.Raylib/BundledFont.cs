@@ -19,23 +19,30 @@ internal sealed unsafe class BundledFont : IDisposable
 
     private readonly bool owned;
 
-    public BundledFont()
+    private static string FilePath => Path.Combine(AppContext.BaseDirectory, "Fonts", "UiFont.ttf");
+
+    /// <summary>Draws the font's glyphs on a worker thread, so that the window, once open, only uploads them.</summary>
+    public static Task<FontAtlas.Rasterized?> BeginRasterizing() => Task.Factory.StartNew(Rasterize, TaskCreationOptions.LongRunning);
+
+    public BundledFont() : this(Rasterize())
     {
-        string path = Path.Combine(AppContext.BaseDirectory, "Fonts", "UiFont.ttf");
-        if (File.Exists(path))
+    }
+
+    /// <param name="glyphs">The font's glyphs from <see cref="BeginRasterizing"/>; null where the file could not be read.</param>
+    public BundledFont(FontAtlas.Rasterized? glyphs)
+    {
+        if (glyphs != null)
         {
-            var codepoints = new int[Characters.Length];
-            for (int i = 0; i < codepoints.Length; i++) codepoints[i] = Characters[i];
-            Font = FontAtlas.Load(path, BaseSize, codepoints);
-            owned = Font.BaseSize == BaseSize;
-            // raylib falls back to its built-in font without failing: only the size tells
-            if (!owned) Log.Error($"the interface font {path} could not be read; texts use the built-in font and \"免费\" shows as boxes");
+            Font = FontAtlas.Upload(glyphs);
+            owned = true;
         }
         else
         {
-            Log.Error($"the interface font is missing ({path}); texts use the built-in font and \"免费\" shows as boxes");
+            Log.Error(File.Exists(FilePath)
+                ? $"the interface font {FilePath} could not be read; texts use the built-in font and \"免费\" shows as boxes"
+                : $"the interface font is missing ({FilePath}); texts use the built-in font and \"免费\" shows as boxes");
+            Font = Raylib.GetFontDefault();
         }
-        if (!owned) Font = Raylib.GetFontDefault();
         var texture = Font.Texture;
         if (texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(&texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
@@ -44,6 +51,14 @@ internal sealed unsafe class BundledFont : IDisposable
         Font = font;
         Metrics = MetricsOf(Font);
         UiFont.Default = Metrics;
+    }
+
+    private static FontAtlas.Rasterized? Rasterize()
+    {
+        if (!File.Exists(FilePath)) return null;
+        var codepoints = new int[Characters.Length];
+        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = Characters[i];
+        return FontAtlas.Rasterize(FilePath, BaseSize, codepoints);
     }
 
     /// <summary>The loaded raylib font (the built-in one if the file could not be read).</summary>

@@ -3,27 +3,37 @@ using Raylib_cs;
 namespace MergeArena.Engine.RaylibBackend;
 
 /// <summary>
-/// Loads a TTF font the way raylib's LoadFontEx does, except that the atlas's mipmaps are averaged
-/// on the CPU before the upload: a software GL renderer spends about a tenth of a second on
-/// generating them itself, the CPU a millisecond or two.
+/// Loads a TTF font the way raylib's LoadFontEx does, in two steps: the glyphs are drawn into an
+/// atlas on the CPU, on any thread (so it can happen while the window opens), then uploaded by the
+/// window's thread. The atlas's mipmaps are averaged on the CPU too: a software GL renderer spends
+/// about a tenth of a second on generating them itself, the CPU a millisecond or two.
 /// </summary>
 internal static unsafe class FontAtlas
 {
     /// <summary>Space around each glyph in the atlas, as raylib leaves it.</summary>
     private const int GlyphPadding = 4;
 
-    /// <summary>The font at <paramref name="size"/> pixels with mipmaps; raylib's built-in font if the file cannot be read.</summary>
-    public static Font Load(string path, int size, int[] codepoints)
+    /// <summary>A font's glyphs drawn into one image, not yet on the GPU.</summary>
+    internal sealed class Rasterized(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas)
+    {
+        public readonly int Size = size, Count = count;
+        public readonly GlyphInfo* Glyphs = glyphs;
+        public readonly Rectangle* Recs = recs;
+        public readonly Raylib_cs.Image Atlas = atlas;
+    }
+
+    /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels with mipmaps; null if the file cannot be read. Needs no window.</summary>
+    public static Rasterized? Rasterize(string path, int size, int[] codepoints)
     {
         byte[] file;
         try { file = File.ReadAllBytes(path); }
-        catch (IOException) { return Raylib.GetFontDefault(); }
-        catch (UnauthorizedAccessException) { return Raylib.GetFontDefault(); }
+        catch (IOException) { return null; }
+        catch (UnauthorizedAccessException) { return null; }
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* cps = codepoints)
             glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return Raylib.GetFontDefault();
+        if (glyphs == null) return null;
 
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
@@ -34,9 +44,15 @@ internal static unsafe class FontAtlas
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
         WithMipmaps(ref atlas); // where it cannot, the caller has the GPU make them
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        return new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        return new Rasterized(size, codepoints.Length, glyphs, recs, atlas);
+    }
+
+    /// <summary>Puts <paramref name="glyphs"/> on the GPU as a font; call on the window's thread, once per <see cref="Rasterized"/>.</summary>
+    public static Font Upload(Rasterized glyphs)
+    {
+        var texture = Raylib.LoadTextureFromImage(glyphs.Atlas);
+        Raylib.UnloadImage(glyphs.Atlas);
+        return new Font { BaseSize = glyphs.Size, GlyphCount = glyphs.Count, GlyphPadding = GlyphPadding, Texture = texture, Recs = glyphs.Recs, Glyphs = glyphs.Glyphs };
     }
 
     /// <summary>

@@ -10,6 +10,18 @@ internal static unsafe partial class RaylibLog
 {
     private static bool installed;
 
+    // raylib reports on the thread that called it: a thread can keep a noisy call's lines out without silencing the others
+    [ThreadStatic] private static bool muted;
+
+    /// <summary>Runs <paramref name="call"/> with raylib's messages from this thread dropped.</summary>
+    public static void Muted(Action call)
+    {
+        Install();
+        muted = true;
+        try { call(); }
+        finally { muted = false; }
+    }
+
     public static void Install()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -21,6 +33,7 @@ internal static unsafe partial class RaylibLog
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnMessage(int level, sbyte* format, sbyte* args)
     {
+        if (muted) return;
         try
         {
             string text = Format(format, args);

@@ -25,6 +25,7 @@ public static class WindowHost
             return;
         }
         options ??= new WindowOptions();
+        var glyphs = BundledFont.BeginRasterizing(); // while the window opens
         EngineProcess.Reset(); // before anything is logged or read from the data folder
         Open(options);
         var window = new DesktopWindow();
@@ -32,10 +33,12 @@ public static class WindowHost
         {
             WindowIcon.Set(options.IconFiles);
             if (options.RememberPlacement) window.Restore();
-            var font = ShowSplash(options.Look);
-            using var audio = options.Audio ? RaylibAudio.Open() : null;
-            SoundManager.UseBackend(audio);
+            // the sound device opens beside the title screen and the platform
+            var opening = options.Audio ? Task.Factory.StartNew(RaylibAudio.Open, TaskCreationOptions.LongRunning) : Task.FromResult<RaylibAudio?>(null);
+            var font = ShowSplash(options.Look, glyphs);
             using var platform = new RaylibPlatform(font, options.UnlimitedFrameRate);
+            using var audio = opening.GetAwaiter().GetResult();
+            SoundManager.UseBackend(audio);
             var host = new GameHost(platform);
             try
             {
@@ -75,10 +78,10 @@ public static class WindowHost
     }
 
     /// <summary>Shows the title at once, so the window is never blank while the game finishes loading; returns the interface font it loaded for it.</summary>
-    private static BundledFont ShowSplash(WindowLook look)
+    private static BundledFont ShowSplash(WindowLook look, Task<FontAtlas.Rasterized?> glyphs)
     {
         const float fontSize = 44;
-        var font = new BundledFont();
+        var font = new BundledFont(glyphs.GetAwaiter().GetResult());
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ColorConvert.ToRaylib(look.SplashBackground));

@@ -16,16 +16,11 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     private RaylibAudio() { }
 
-    /// <summary>Opens the playback device; on failure logs one warning and returns null.</summary>
+    /// <summary>Opens the playback device; on failure logs one warning and returns null. Any thread may open it, beside the window's own work.</summary>
     public static RaylibAudio? Open()
     {
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            // the one warning below says it all; keep the device layer's own lines out of the log
-            Raylib.SetTraceLogLevel(TraceLogLevel.None);
-            Raylib.InitAudioDevice();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
+        // the one warning below says it all; keep the device layer's own lines out of the log
+        if (!Raylib.IsAudioDeviceReady()) RaylibLog.Muted(Raylib.InitAudioDevice);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
         Log.Warning("audio: no playback device could be opened; the game runs without sound");
         return null;
