@@ -7,8 +7,9 @@ namespace MergeArena.Engine.RaylibBackend;
 /// Draws every enabled camera that has a <see cref="Camera.TargetTexture"/> into that texture,
 /// over its background colour (a clear background stays see-through), and picks out for any
 /// camera the renderers of the layers it draws. A texture is drawn once when its camera first
-/// draws into it, and after that only while the interface shows it and what its camera sees moved
-/// or changed since it was last drawn.
+/// draws into it (from the second frame on, so the first one shows the window's own view sooner),
+/// and after that only while the interface shows it and what its camera sees moved or changed
+/// since it was last drawn.
 /// </summary>
 /// <remarks>
 /// Colours blend as usual while alpha adds up as coverage, so a picture shown over the interface
@@ -22,6 +23,7 @@ internal sealed class CameraTargetPass : IDisposable
     private readonly UiTextures textures;
     private readonly List<Renderer> visible = new(256);
     private readonly Dictionary<RenderTexture, int> drawnContent = new();
+    private bool firstPass = true;
 
     public CameraTargetPass(ScenePass scenePass, UiTextures textures)
     {
@@ -49,8 +51,11 @@ internal sealed class CameraTargetPass : IDisposable
     {
         bool drewAny = false;
         var cameras = scene.Cameras;
+        // pictures nothing shows yet wait for the second frame
+        bool takePictures = !firstPass;
+        firstPass = false;
         for (int i = 0; i < cameras.Count; i++)
-            if (cameras[i].TargetTexture is { } texture && (Contains(shown, texture) || !drawnContent.ContainsKey(texture)))
+            if (cameras[i].TargetTexture is { } texture && (Contains(shown, texture) || (takePictures && !drawnContent.ContainsKey(texture))))
                 drewAny |= DrawIfChanged(cameras[i], scene);
         return drewAny;
     }

@@ -17,14 +17,15 @@ public static class GameScene
     /// ready by the time the window has opened, and readies the file formats the first frame reads and
     /// writes (reminders, the player's record); hand the result to <see cref="Build(Task{GameContent})"/>.
     /// </summary>
-    public static Task<GameContent> BeginLoading()
+    public static Task<GameContent> BeginLoading() => Task.Run(() =>
     {
+        // even starting the others waits for code to compile: done here, the window opens meanwhile
         SoundCatalogue.BeginRendering();
         CodeWarmer.Begin(typeof(GameScene).Assembly, typeof(Scene).Assembly);
         LocalNotifications.BeginWarmUp();
         Task.Run(LocalData.WarmUp<UserData>); // the first frame reads the player's record, and saves it on a first run
-        return Task.Run(() => ContentLoader.Load(ContentLoader.DefaultDirectory));
-    }
+        return ContentLoader.Load(ContentLoader.DefaultDirectory);
+    });
 
     /// <summary>Assembles the game from data loaded by <see cref="BeginLoading"/> (its errors surface here); a developer run adds the developer panel.</summary>
     public static void Build(Task<GameContent> loading, bool developer = false) => Build(loading.GetAwaiter().GetResult(), developer);

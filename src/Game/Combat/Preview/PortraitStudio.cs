@@ -17,6 +17,7 @@ public sealed class PortraitStudio : Component
     public readonly List<(RenderTexture picture, Template model, System.Numerics.Quaternion facing)> shots = new();
 
     private int next;
+    private bool waited;
     private GameObject? posed;
 
     /// <summary>True once every picture has been drawn.</summary>
@@ -25,6 +26,11 @@ public sealed class PortraitStudio : Component
     // the frame before drew the model posed then: take it away and pose the next
     protected override void Update()
     {
+        if (!waited)
+        {
+            waited = true; // the window's first frame takes no pictures: it shows the board first
+            return;
+        }
         if (posed != null)
         {
             posed.SetActive(false);
