@@ -3,8 +3,9 @@ using MergeArena.Engine;
 namespace MergeArena.Game.Content.Sounds;
 
 /// <summary>
-/// Every clip of the game by name, synthesized in code: rendered once per run of the program and
-/// handed to the <see cref="SoundManager"/>.
+/// Every clip of the game by name, synthesized in code: rendered once per build of the game (kept
+/// in the data folder's <see cref="SoundCache"/>), read once per run of the program and handed to
+/// the <see cref="SoundManager"/>.
 /// </summary>
 public static class SoundCatalogue
 {
@@ -44,6 +45,13 @@ public static class SoundCatalogue
     private static Dictionary<string, AudioSamples> Render()
     {
         var started = System.Diagnostics.Stopwatch.StartNew();
+        string? cache = CachePath();
+        var build = typeof(SoundCatalogue).Assembly.ManifestModule.ModuleVersionId;
+        if (cache != null && SoundCache.Read(cache, build) is { } kept && kept.Count == recipes.Count && recipes.Keys.All(kept.ContainsKey))
+        {
+            Log.Info($"sounds: {kept.Count} clips read from {SoundCache.FILE_NAME} in {started.Elapsed.TotalMilliseconds:0} ms");
+            return kept;
+        }
         var names = recipes.Keys.ToArray();
         var samples = new float[names.Length][];
         // the clips are independent: render them side by side (the music is the long one)
@@ -51,7 +59,21 @@ public static class SoundCatalogue
         var result = new Dictionary<string, AudioSamples>(StringComparer.Ordinal);
         for (int i = 0; i < names.Length; i++) result[names[i]] = new AudioSamples(samples[i], Synth.RATE);
         Log.Info($"sounds: {names.Length} clips synthesized in {started.Elapsed.TotalMilliseconds:0} ms");
+        if (cache != null && SoundCache.Write(cache, build, result) is { } problem)
+            Log.Info($"sounds: not kept for the next start ({problem}); they are synthesized again then");
         return result;
+    }
+
+    private static string? CachePath()
+    {
+        try
+        {
+            return Path.Combine(DataFolder.Path, SoundCache.FILE_NAME);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null; // no data folder: synthesized each run, as the save-problem banner already tells
+        }
     }
 
     private static Dictionary<string, Func<float[]>> BuildRecipes()
