@@ -59,7 +59,8 @@ public sealed class Report
             r.BytesPerFrame is { } b ? F(b, "0.#") : "", r.Gc,
             r.RatioToBare is { } q ? $"{F(q, "0.00")}x" + (r.RatioMin is { } lo && r.RatioMax is { } hi ? $" ({F(lo, "0.00")}-{F(hi, "0.00")})" : "") : "",
             r.CpuPercent is { } c ? F(c, "0") : "",
-        }).Concat(notes.Select(n => new[] { n[0], n[1], "", "", "", "", "", "" })));
+        }));
+        foreach (var note in notes) output.WriteLine($"{note[0]}: {note[1]}");
         var staged = rows.Where(r => r.StagesMs != null).ToList();
         if (staged.Count == 0) return;
         output.WriteLine();
