@@ -13,7 +13,8 @@ public static class CodeWarmer
     /// <summary>Starts compiling every method of <paramref name="assemblies"/> on a few low-priority threads; returns at once.</summary>
     public static void Begin(params Assembly[] assemblies)
     {
-        int threads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+        // measured on 15 cores: two threads a call start the window sooner than four, which compete with its opening
+        int threads = Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
         for (int t = 0; t < threads; t++)
         {
             int first = t;
