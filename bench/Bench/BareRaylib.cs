@@ -61,11 +61,13 @@ internal static unsafe class BareRaylib
         var recorder = new FrameRecorder(scenario.Name + "-bare", scenario.WindowFrames);
         var drawer = new Drawer(scene, font.Font);
         FrameResult? result = null;
+        var warmUp = new WarmUp(scenario);
         for (int frame = 1; result == null && !Raylib.WindowShouldClose(); frame++)
         {
             drawer.Draw(scene.Frames[(frame - 1) % scene.Frames.Length]);
-            if (frame == scenario.WarmUpFrames) recorder.Start();
-            else if (frame > scenario.WarmUpFrames) recorder.Mark();
+            if (!warmUp.IsOver(frame)) continue;
+            if (frame == warmUp.StartFrame) recorder.Start();
+            else recorder.Mark();
             if (recorder.IsFull) result = recorder.Finish();
         }
         drawer.Dispose();

@@ -16,15 +16,17 @@ public static class WindowRun
         for (int s = 0; s < stages.Length; s++) stages[s] = new double[scenario.WindowFrames];
         int measured = 0;
         FrameResult? result = null;
+        var warmUp = new WarmUp(scenario);
         WindowHost.Run(scenario.Setup, new WindowOptions
         {
             UnlimitedFrameRate = true,
             AfterFrame = frame =>
             {
-                if (frame == scenario.WarmUpFrames) recorder.Start();
-                else if (frame > scenario.WarmUpFrames) recorder.Mark();
+                if (!warmUp.IsOver(frame)) return true;
+                if (frame == warmUp.StartFrame) recorder.Start();
+                else recorder.Mark();
                 // a frame's stages are complete once the next frame has polled its input
-                if (frame > scenario.WarmUpFrames + 1 && measured < scenario.WindowFrames)
+                if (frame > warmUp.StartFrame + 1 && measured < scenario.WindowFrames)
                 {
                     for (int s = 0; s < stages.Length; s++) stages[s][measured] = RenderStages.LastMs((RenderStage)s);
                     measured++;
