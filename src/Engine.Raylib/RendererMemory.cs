@@ -17,30 +17,37 @@ internal static class RendererMemory
     /// <summary>Longer than any renderer's name; a longer file is no memory of ours.</summary>
     private const int MAX_NAME_LENGTH = 256;
 
+    /// <summary>How the window is opened: its multisampling, and the renderer remembered for it (null when probed).</summary>
+    public readonly record struct Choice(ConfigFlags AntiAliasing, string? Remembered);
+
     /// <summary>The multisampling to open the window with: from the remembered renderer, or else probed.</summary>
-    public static ConfigFlags AntiAliasing(Func<string?> probe) => GlRenderer.AntiAliasingFor(Remembered() ?? probe());
+    public static Choice Choose(Func<string?> probe)
+    {
+        string? remembered = Remembered();
+        return new Choice(GlRenderer.AntiAliasingFor(remembered ?? probe()), remembered);
+    }
 
     /// <summary>
     /// Called once the window is open with the renderer it got: logs it, and keeps it for the next
     /// start when it is not the one remembered. When it calls for other multisampling than the
     /// window opened with, the log says that applies from the next start.
     /// </summary>
-    public static void Confirm(string? actual, ConfigFlags openedWith)
+    public static void Confirm(Choice choice, string? actual)
     {
-        string? remembered = Remembered();
-        if (actual == null || actual == remembered)
+        if (actual == null || actual == choice.Remembered)
         {
-            Log.Info(GlRenderer.Describe(actual ?? remembered) + (remembered != null ? " (remembered)" : ""));
+            Log.Info(GlRenderer.Describe(actual ?? choice.Remembered) + (choice.Remembered != null ? " (remembered)" : ""));
             return;
         }
-        Log.Info(GlRenderer.Describe(actual) + (GlRenderer.AntiAliasingFor(actual) != openedWith ? "; this applies from the next start" : ""));
+        Log.Info(GlRenderer.Describe(actual) + (GlRenderer.AntiAliasingFor(actual) != choice.AntiAliasing ? "; this applies from the next start" : ""));
         try
         {
             File.WriteAllText(FilePath, actual);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"the renderer could not be remembered in {FilePath} ({e.Message}); the next start probes it again");
+            // the data folder itself may be what cannot be made: the message says where
+            Log.Warning($"the renderer could not be remembered ({e.Message}); the next start probes it again");
         }
     }
 

@@ -65,14 +65,14 @@ public static class WindowHost
         RaylibLog.Install();
         // no vsync: SetTargetFPS paces the frames, and benchmarks can lift the cap
         // keep the loop running while minimised, so the game hears of its pause and resume
-        var antiAliasing = RendererMemory.AntiAliasing(GlRenderer.Probe);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | antiAliasing | ConfigFlags.AlwaysRunWindow);
+        var renderer = RendererMemory.Choose(GlRenderer.Probe);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | renderer.AntiAliasing | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Look.Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException(
                 "The game window could not be opened: no display was found or the graphics driver refused an OpenGL 3.3 context. " +
                 "On a machine without a screen, run it under xvfb-run.");
-        RendererMemory.Confirm(GlRenderer.CurrentName(), antiAliasing);
+        RendererMemory.Confirm(renderer, GlRenderer.CurrentName());
         // Escape is the game's back key, not a way to close the window
         Raylib.SetExitKey(KeyboardKey.Null);
     }

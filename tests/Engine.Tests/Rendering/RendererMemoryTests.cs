@@ -15,18 +15,18 @@ public sealed class RendererMemoryTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private ConfigFlags Open(string? probed) => RendererMemory.AntiAliasing(() => { probes++; return probed; });
+    private RendererMemory.Choice Open(string? probed) => RendererMemory.Choose(() => { probes++; return probed; });
 
     [Fact]
     public void The_first_start_probes_and_later_starts_use_the_renderer_the_window_got()
     {
         var first = Open(Software);
-        RendererMemory.Confirm(Software, first);
+        RendererMemory.Confirm(first, Software);
         var second = Open(Gpu);
-        RendererMemory.Confirm(Software, second);
+        RendererMemory.Confirm(second, Software);
 
-        Assert.Equal((ConfigFlags)0, first);
-        Assert.Equal((ConfigFlags)0, second);
+        Assert.Equal((ConfigFlags)0, first.AntiAliasing);
+        Assert.Equal((ConfigFlags)0, second.AntiAliasing);
         Assert.Equal(1, probes);
         Assert.Contains(folder.Messages(LogLevel.Info), m => m == $"renderer {Software}: software, anti-aliasing off (remembered)");
     }
@@ -34,16 +34,30 @@ public sealed class RendererMemoryTests : IDisposable
     [Fact]
     public void A_changed_renderer_is_followed_from_the_next_start_and_the_log_says_so()
     {
-        RendererMemory.Confirm(Software, Open(Software));
+        RendererMemory.Confirm(Open(Software), Software);
 
         var stale = Open(null);
-        RendererMemory.Confirm(Gpu, stale);
+        RendererMemory.Confirm(stale, Gpu);
         var next = Open(null);
 
-        Assert.Equal((ConfigFlags)0, stale);
-        Assert.Equal(ConfigFlags.Msaa4xHint, next);
+        Assert.Equal((ConfigFlags)0, stale.AntiAliasing);
+        Assert.Equal(ConfigFlags.Msaa4xHint, next.AntiAliasing);
         Assert.Equal(1, probes);
         Assert.Contains(folder.Messages(LogLevel.Info), m => m == $"renderer {Gpu}: 4x anti-aliasing; this applies from the next start");
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_probes_and_warns_instead_of_stopping_the_start()
+    {
+        string blocker = folder.File("blocker");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        DataFolder.Use(Path.Combine(blocker, "MergeArena"));
+
+        var choice = Open(Software);
+        RendererMemory.Confirm(choice, Software);
+
+        Assert.Equal(1, probes);
+        Assert.Contains(folder.Messages(LogLevel.Warning), m => m.StartsWith("the renderer could not be remembered"));
     }
 
     [Theory]
@@ -54,7 +68,7 @@ public sealed class RendererMemoryTests : IDisposable
     {
         File.WriteAllText(folder.File(RendererMemory.FILE_NAME), content ?? new string('x', 100_000));
 
-        Assert.Equal(ConfigFlags.Msaa4xHint, Open(Gpu));
+        Assert.Equal(ConfigFlags.Msaa4xHint, Open(Gpu).AntiAliasing);
         Assert.Equal(1, probes);
     }
 }
