@@ -44,7 +44,10 @@ public sealed class SoundCacheTests : IDisposable
         { "with bytes after its end", bytes => [.. bytes, 1, 2, 3, 4] },
         { "empty", _ => [] },
         { "another file's bytes", _ => System.Text.Encoding.UTF8.GetBytes("{\"not\": \"sounds\"}") },
+        // the music is written last: its 100,000 samples end the file, its length's high byte just before them
         { "a clip longer than the file", bytes => { var b = (byte[])bytes.Clone(); b[^(400_000 + 1)] = 0x7F; return b; } },
+        // the first name's length prefix, right after the magic, the build and the count, made an endless 7-bit number
+        { "a name whose length is no number", bytes => { var b = (byte[])bytes.Clone(); b.AsSpan(24, 5).Fill(0xFF); return b; } },
     };
 
     [Theory]

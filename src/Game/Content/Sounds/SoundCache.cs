@@ -41,9 +41,9 @@ internal static class SoundCache
             }
             return stream.Position == stream.Length ? clips : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
-            return null; // missing, unreadable or cut short: synthesized again
+            return null; // missing, unreadable, cut short or a damaged name: synthesized again
         }
     }
 
