@@ -23,7 +23,8 @@ internal static class ContentJson
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        Converters = { new ChoiceConverter(), new Vector3ArrayConverter() },
+        // names in any case or numbers; the walk below has already refused any other text
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase), new Vector3ArrayConverter() },
     };
 
     private static readonly JsonDocumentOptions documentOptions = new()
@@ -67,10 +68,10 @@ internal static class ContentJson
         }
         if (type.IsEnum)
         {
-            if (element.ValueKind == JsonValueKind.String && !ChoiceConverter.TryParse(type, element.GetString()!, out _))
-                throw new ContentException($"{fileName}: Error converting value \"{element.GetString()}\" at {path}; it is one of {ChoiceConverter.Names(type)}");
+            if (element.ValueKind == JsonValueKind.String && !IsChoiceName(type, element.GetString()!))
+                throw new ContentException($"{fileName}: Error converting value \"{element.GetString()}\" at {path}; it is one of {ChoiceNames(type)}");
             if (element.ValueKind is not JsonValueKind.String && !(element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out _)))
-                throw new ContentException($"{fileName}: {path} must be one of {ChoiceConverter.Names(type)}, or its number");
+                throw new ContentException($"{fileName}: {path} must be one of {ChoiceNames(type)}, or its number");
             return;
         }
         if (type.IsPrimitive || type == typeof(string))
@@ -151,6 +152,17 @@ internal static class ContentJson
             return text.Append('\'').ToString();
         }
     }
+
+    /// <summary>Exactly one of the choice's names, in any case: no lists, numbers in quotes or spaces.</summary>
+    private static bool IsChoiceName(Type type, string text)
+    {
+        foreach (string name in Enum.GetNames(type))
+            if (string.Equals(name, text, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    /// <summary>The choice's names as the data files write them: "cube, sphere, cylinder, cone".</summary>
+    private static string ChoiceNames(Type type) => string.Join(", ", Enum.GetNames(type).Select(JsonNamingPolicy.CamelCase.ConvertName));
 
     /// <summary>The reader's complaint with where it happened as an editor shows it: "… (line 13, column 6)".</summary>
     private static string Describe(JsonException ex)

@@ -59,6 +59,8 @@ public class ContentValidationTests
         { "units.json", ContentFixture.UNITS.Replace("'behaviour': ", "'behaviours': "), "'behaviours'" },
         { "units.json", MeleeActs("{'level': 4, 'controller': 'hero', 'attackSound': 'sword_swing', 'skillSound': 'skill_cast', 'projectile': 'none'}"), "units.json: behaviour melee 1: level 4 is out of order; expected 0" },
         { "units.json", MeleeActs("{'level': 0, 'controller': 'puppet', 'attackSound': '', 'skillSound': '', 'projectile': 'none'}"), "units.json: Error converting value \"puppet\"" },
+        { "units.json", RangedActs("{'level': 0, 'controller': 'hero', 'attackSound': 'bow_shot', 'skillSound': 'skill_cast', 'projectile': 'arrow, stone'}"), "units.json: Error converting value \"arrow, stone\"" },
+        { "units.json", RangedActs("{'level': 0, 'controller': 'hero', 'attackSound': 'bow_shot', 'skillSound': 'skill_cast', 'projectile': ' 1'}"), "units.json: Error converting value \" 1\"" },
         { "units.json", MeleeActs("{'level': 0, 'controller': 9, 'attackSound': '', 'skillSound': '', 'projectile': 'none'}"), "units.json: behaviour melee 1: unknown controller 9; known: hero, generic, longArm" },
         { "units.json", MeleeActs("{'level': 0, 'controller': 'longArm', 'attackSound': '', 'skillSound': '', 'projectile': 'none'}"), "units.json: behaviour melee 1: the longArm controller is for melee units whose look has the longArm gear" },
         { "units.json", ContentFixture.UNITS.Replace("['sword']", "['longArm']"), "units.json: behaviour melee 1: a look with the longArm gear needs the longArm controller" },
