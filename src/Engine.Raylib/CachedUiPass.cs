@@ -32,7 +32,7 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
         public readonly List<int> Hashes = new(), UnchangedFrames = new();
         /// <summary>How many of the first graphics are settled, and a hash of them.</summary>
         public int Settled, SettledFingerprint;
-        public int DrawnFingerprint, DrawnSettled;
+        public int DrawnFingerprint;
         public bool Drawn, Seen;
 
         /// <summary>Takes this frame's hashes of the canvas's graphics and finds how many of the first have settled.</summary>
@@ -108,7 +108,6 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
             layer.DrawnFingerprint = layer.SettledFingerprint;
-            layer.DrawnSettled = layer.Settled;
             layer.Drawn = true;
         }
     }

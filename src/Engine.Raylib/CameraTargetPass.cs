@@ -112,6 +112,7 @@ internal sealed class CameraTargetPass : IDisposable
                     hash.Add(mesh.Color);
                     hash.Add(mesh.Shape);
                     hash.Add(mesh.Outlined);
+                    hash.Add(mesh.OutlineColor);
                     break;
                 case ParticleBurst burst when burst.IsPlaying:
                     foreach (var p in burst.Particles)

@@ -43,7 +43,7 @@ internal static unsafe class FontAtlas
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
-        WithMipmaps(ref atlas); // where it cannot, the caller has the GPU make them
+        WithMipmaps(ref atlas); // where it cannot (another pixel format), the caller has the GPU make them
         return new Rasterized(size, codepoints.Length, glyphs, recs, atlas);
     }
 
@@ -57,9 +57,9 @@ internal static unsafe class FontAtlas
 
     /// <summary>
     /// Appends every mipmap level down to 1 × 1, each texel the rounded mean of the 2 × 2 below it,
-    /// as GL's own generation gives them. False (image unchanged) for a pixel format other than 8-bit channels.
+    /// as GL's own generation gives them; an image of another pixel format than 8-bit channels is left as it is.
     /// </summary>
-    private static bool WithMipmaps(ref Raylib_cs.Image image)
+    private static void WithMipmaps(ref Raylib_cs.Image image)
     {
         int channels = image.Format switch
         {
@@ -68,7 +68,7 @@ internal static unsafe class FontAtlas
             PixelFormat.UncompressedR8G8B8A8 => 4,
             _ => 0,
         };
-        if (channels == 0 || image.Mipmaps != 1) return false;
+        if (channels == 0 || image.Mipmaps != 1) return;
         int levels = 1, total = 0;
         for (int w = image.Width, h = image.Height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2), levels++)
         {
@@ -105,6 +105,5 @@ internal static unsafe class FontAtlas
         Raylib.MemFree(image.Data);
         image.Data = all;
         image.Mipmaps = levels;
-        return true;
     }
 }

@@ -33,10 +33,9 @@ internal static unsafe class GlRenderer
         var createContext = (delegate* unmanaged[Cdecl]<nint, nint, int, nint, int, nint>)Export(gl, "glXCreateNewContext");
         var destroyContext = (delegate* unmanaged[Cdecl]<nint, nint, void>)Export(gl, "glXDestroyContext");
         var makeCurrent = (delegate* unmanaged[Cdecl]<nint, nint, nint, nint, int>)Export(gl, "glXMakeContextCurrent");
-        var getString = (delegate* unmanaged[Cdecl]<uint, byte*>)Export(gl, "glGetString");
         var setErrorHandler = (delegate* unmanaged[Cdecl]<nint, nint>)Export(x11, "XSetErrorHandler");
         if (setErrorHandler == null || open == null || close == null || defaultScreen == null || free == null || chooseConfig == null || createPbuffer == null
-            || destroyPbuffer == null || createContext == null || destroyContext == null || makeCurrent == null || getString == null) return null;
+            || destroyPbuffer == null || createContext == null || destroyContext == null || makeCurrent == null) return null;
 
         nint display = open(0);
         if (display == 0) return null;
@@ -59,8 +58,7 @@ internal static unsafe class GlRenderer
                 try
                 {
                     if (context == 0 || makeCurrent(display, pbuffer, pbuffer, context) == 0) return null;
-                    byte* name = getString(GlRendererName);
-                    string? result = name == null ? null : Marshal.PtrToStringUTF8((nint)name);
+                    string? result = CurrentName();
                     makeCurrent(display, 0, 0, 0);
                     return result;
                 }

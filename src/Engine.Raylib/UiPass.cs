@@ -6,8 +6,8 @@ using EngineColor = MergeArena.Engine.Color;
 namespace MergeArena.Engine.RaylibBackend;
 
 /// <summary>
-/// Draws the interface over everything else: the running scene's canvases by sort order, each
-/// canvas's graphics in hierarchy order. Texts are drawn glyph by glyph at the positions the
+/// Draws the interface's graphics one by one, as the cached interface pass hands them over in
+/// sort and hierarchy order: shapes, images and texts. Texts are drawn glyph by glyph at the positions the
 /// engine's layout gives, so what is measured is what is drawn; nothing is allocated per frame.
 /// </summary>
 internal sealed unsafe class UiPass : IUiDrawer, IDisposable

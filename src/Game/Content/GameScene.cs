@@ -13,9 +13,10 @@ public static class GameScene
     public static readonly Vector3 PrepareCameraTarget = new(0, 0, 3.3f);
 
     /// <summary>
-    /// Starts reading the data files and synthesizing the sounds on worker threads, so that both are
-    /// ready by the time the window has opened, and readies the file formats the first frame reads and
-    /// writes (reminders, the player's record); hand the result to <see cref="Build(Task{GameContent})"/>.
+    /// Starts, on worker threads, reading the data files, readying the sounds (from their cache, or
+    /// synthesized), compiling the game's code ahead and the file formats the first frame reads and
+    /// writes (reminders, the player's record), so that all is ready by the time the window has
+    /// opened; hand the result to <see cref="Build(Task{GameContent})"/>.
     /// </summary>
     public static Task<GameContent> BeginLoading() => Task.Run(() =>
     {
