@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using MergeArena.Engine;
 using MergeArena.Engine.RaylibBackend;
+using MergeArena.App;
 
 namespace MergeArena.Bench;
 
@@ -18,7 +19,8 @@ public static class StartupRun
     /// Medians of: the game's first shown frame (its splash), its first frame of the board, and the bare
     /// window's first frame; and the game's first launch on a fresh data folder, not counted in the medians.
     /// The game's timed starts are later launches (what a player sees every day): they share the data
-    /// folder of that first launch, which has remembered the machine's renderer.
+    /// folder of that first launch, which has remembered the machine's renderer; the bare program
+    /// opens its window with the anti-aliasing that memory gives, as the game does, without probing.
     /// </summary>
     public static (double SplashMs, double GameMs, double BareMs, double FirstLaunchMs) Measure()
     {
@@ -32,7 +34,7 @@ public static class StartupRun
             // alternate so that a noisy moment of the machine hits both
             for (int i = 0; i < Runs; i++)
             {
-                bare[i] = Child(BareChild)[Prefix];
+                bare[i] = Child(BareChild, folder)[Prefix];
                 var times = Child(GameChild, folder);
                 game[i] = times[Prefix];
                 splash[i] = times[SplashPrefix];
@@ -46,27 +48,21 @@ public static class StartupRun
     }
 
     /// <summary>Runs in the child: opens the window, shows a frame, prints the time since the process started.</summary>
-    /// <param name="dataFolder">The game's data folder (the game child only).</param>
+    /// <param name="dataFolder">The data folder, shared by the game's and the bare program's starts.</param>
     public static void RunChild(string mode, string? dataFolder)
     {
         TimeSpan elapsed = TimeSpan.Zero;
+        if (dataFolder != null) DataFolder.Use(dataFolder);
         if (mode == BareChild) elapsed = BareRaylib.FirstFrame();
         else
         {
-            if (dataFolder != null) DataFolder.Use(dataFolder);
-            StartupProfile.Begin();
-            // as the game's executable starts
-            var loading = GameScene.BeginLoading();
-            CodeWarmer.Begin(typeof(WindowHost).Assembly);
-            WindowHost.Run(() => GameScene.Build(loading), new WindowOptions
+            // exactly as the game's executable starts
+            int exit = GameLaunch.Run(LaunchOptions.Parse([]), _ =>
             {
-                Look = GameWindowLook.Look,
-                AfterFrame = _ =>
-                {
-                    elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                    return false;
-                },
+                elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                return false;
             });
+            if (exit != 0) throw new InvalidOperationException($"the game's start ended with {exit}; see its log in {DataFolder.Path}");
             var shown = WindowHost.FirstFrameShownAt - Process.GetCurrentProcess().StartTime;
             Console.WriteLine(SplashPrefix + " " + shown.TotalMilliseconds.ToString("0.###", CultureInfo.InvariantCulture));
         }

@@ -1,6 +1,3 @@
-using MergeArena.Engine;
-using MergeArena.Engine.RaylibBackend;
-
 namespace MergeArena.App;
 
 /// <summary>The game executable: opens the window and runs the game in it until it is closed.</summary>
@@ -19,48 +16,6 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.USAGE);
             return 2;
         }
-
-        using var folderLock = DataFolderLock.Acquire(); // held until the process ends
-        if (folderLock.HeldElsewhere)
-            return StartupScreens.AlreadyRunning();
-        if (folderLock.Problem != null)
-            Log.Warning($"the data folder cannot be locked against a second copy of the game ({folderLock.Problem})");
-        try
-        {
-            StartupProfile.Begin();
-            var loading = GameScene.BeginLoading(); // while the window opens
-            CodeWarmer.Begin(typeof(WindowHost).Assembly);
-            if (options.PhotographFolder is { } folder) Photograph(loading, folder);
-            else WindowHost.Run(() => GameScene.Build(loading, options.Developer), new WindowOptions
-            {
-                Look = GameWindowLook.Look,
-                RememberPlacement = true,
-                IconFiles = [.. new[] { 256, 64, 32 }.Select(size => Path.Combine(AppContext.BaseDirectory, "Icon", $"icon-{size}.png"))],
-            });
-            return 0;
-        }
-        catch (ContentException e)
-        {
-            return StartupScreens.BadGameData(e);
-        }
-        catch (WindowUnavailableException e)
-        {
-            Log.Error(e.Message);
-            return 2;
-        }
-        catch (Exception e)
-        {
-            Log.Error("Merge Arena stopped because of an unexpected error: " + e);
-            return 1;
-        }
-    }
-
-    /// <summary>Writes a picture of every unit level and every boss into <paramref name="folder"/>, then closes the window.</summary>
-    private static void Photograph(Task<GameContent> loading, string folder)
-    {
-        bool finished = false;
-        WindowHost.Run(
-            () => PhotoStage.Build(loading.GetAwaiter().GetResult(), folder, RenderTexturePng.Save, () => finished = true),
-            new WindowOptions { Audio = false, AfterFrame = _ => !finished });
+        return GameLaunch.Run(options);
     }
 }
