@@ -47,8 +47,8 @@ internal static unsafe class BareRaylib
     public static void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // the same choice of anti-aliasing as the game's window, so the ratio compares like with like
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | GlRenderer.AntiAliasing() | ConfigFlags.AlwaysRunWindow);
+        // the same choice of anti-aliasing as the game's window, made the same way, so the ratio compares like with like
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | RendererMemory.Choose(GlRenderer.Probe).AntiAliasing | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(540, 960, "Merge Arena");
     }
 

@@ -19,8 +19,10 @@ public static class Program
     private const int WindowRuns = 5;
     /// <summary>Alternating runs of the idle board at its own frame rate for its CPU use.</summary>
     private const int CpuRuns = 3;
-    /// <summary>Seconds before CPU use is measured: longer than the game's wait before it idles.</summary>
-    private const double CpuWarmUpSeconds = 4.5, CpuSeconds = 4;
+    /// <summary>Seconds CPU use is measured for, after at least <see cref="MinCpuWarmUpSeconds"/> or the scenario's own warm-up.</summary>
+    private const double CpuSeconds = 4;
+    /// <summary>Longer than the game's wait before it idles (3 s without input).</summary>
+    private const double MinCpuWarmUpSeconds = 4.5;
 
     public static int Main(string[] args)
     {
@@ -37,8 +39,8 @@ public static class Program
                     Console.WriteLine(WindowRun.StagesLine(stages));
                     return 0;
                 case WindowChildBare: Console.WriteLine(BareRaylib.Measure(ScenarioNamed(args[1])).ToLine()); return 0;
-                case CpuChildGame: PrintCpu(WindowRun.CpuPercent(ScenarioNamed(args[1]), CpuWarmUpSeconds, CpuSeconds)); return 0;
-                case CpuChildBare: PrintCpu(BareRaylib.CpuPercent(ScenarioNamed(args[1]), CpuWarmUpSeconds, CpuSeconds)); return 0;
+                case CpuChildGame: PrintCpu(WindowRun.CpuPercent(ScenarioNamed(args[1]), CpuWarmUp(args[1]), CpuSeconds)); return 0;
+                case CpuChildBare: PrintCpu(BareRaylib.CpuPercent(ScenarioNamed(args[1]), CpuWarmUp(args[1]), CpuSeconds)); return 0;
                 case "screens" when args.Length == 2: Screens.Take(args[1]); return 0;
                 case Screens.Child: Screens.RunChild(args[1], args[2]); return 0;
             }
@@ -98,6 +100,8 @@ public static class Program
         }
         report.AddWindow(scenario.Name, game, bare, gameCpu, bareCpu);
     }
+
+    private static double CpuWarmUp(string scenario) => Math.Max(MinCpuWarmUpSeconds, ScenarioNamed(scenario).WarmUpSeconds);
 
     private static void PrintCpu(double percent) => Console.WriteLine(CpuPrefix + " " + percent.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
 

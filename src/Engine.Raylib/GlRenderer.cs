@@ -95,14 +95,6 @@ internal static unsafe class GlRenderer
     /// <summary>The window's multisampling for a renderer of this name: none on a software renderer, else 4×.</summary>
     public static ConfigFlags AntiAliasingFor(string? name) => IsSoftware(name) ? 0 : ConfigFlags.Msaa4xHint;
 
-    /// <summary>The window's multisampling for this machine's renderer, probed now and logged.</summary>
-    public static ConfigFlags AntiAliasing()
-    {
-        string? name = Probe();
-        Log.Info(Describe(name));
-        return AntiAliasingFor(name);
-    }
-
     /// <summary>"renderer NAME: software, anti-aliasing off" or "renderer NAME: 4x anti-aliasing".</summary>
     public static string Describe(string? name)
         => IsSoftware(name) ? $"renderer {name}: software, anti-aliasing off" : $"renderer {name ?? "unknown"}: 4x anti-aliasing";
