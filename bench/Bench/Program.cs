@@ -44,6 +44,9 @@ public static class Program
                 case "screens" when args.Length == 2: Screens.Take(args[1]); return 0;
                 case Screens.Child: Screens.RunChild(args[1], args[2]); return 0;
             }
+            // a mistyped option fails now, not after minutes of measuring
+            string? json = args.Length == 3 && args[1] == "--json" ? args[2] : null;
+            if (args.Length != 1 && json == null) return Usage();
             var report = new Report();
             if (args[0] == "all")
             {
@@ -56,8 +59,7 @@ public static class Program
             else if (Split(args[0]) is ({ } scenario2, "window")) MeasureWindow(scenario2, report);
             else return Usage();
             report.Print(Console.Out);
-            if (args.Length == 3 && args[1] == "--json") report.WriteJson(args[2]);
-            else if (args.Length != 1) return Usage();
+            if (json != null) report.WriteJson(json);
             return 0;
         }
         catch (Exception e)
