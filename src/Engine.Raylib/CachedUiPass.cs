@@ -16,9 +16,11 @@ namespace MergeArena.Engine.RaylibBackend;
 /// A texture is drawn over a clear background with colours blended as usual and alpha summed as
 /// coverage, which leaves it premultiplied; shown with premultiplied blending, it lands on what
 /// lies below exactly as drawing each graphic there would. An image showing a render texture (the
-/// unit preview) changes when its camera draws it again.
+/// unit preview) changes when its camera draws something else into it: a still preview settles, a
+/// turning one is drawn directly with what follows it.
 /// </remarks>
-internal sealed class CachedUiPass(UiPass pass) : IDisposable
+/// <param name="pictureOf">What a render texture last showed (a hash), so that a picture redrawn every frame (a turning preview) never counts as settled.</param>
+internal sealed class CachedUiPass(UiPass pass, Func<RenderTexture, int> pictureOf) : IDisposable
 {
     /// <summary>Frames a graphic must stay unchanged before it is worth drawing into a texture.</summary>
     private const int SettleFrames = 30;
@@ -55,7 +57,7 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
         }
     }
 
-    private readonly Fingerprint fingerprint = new();
+    private readonly Fingerprint fingerprint = new(pictureOf);
     private readonly GraphicRange range = new();
     private readonly Dictionary<Canvas, Layer> layers = new();
     private readonly List<Canvas> stale = new();
@@ -154,7 +156,7 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
     }
 
     /// <summary>A hash of everything a canvas would draw, walked as drawing walks it, without drawing.</summary>
-    private sealed class Fingerprint : IUiDrawer
+    private sealed class Fingerprint(Func<RenderTexture, int> pictureOf) : IUiDrawer
     {
         private readonly List<Canvas> showingTexture = new();
         private readonly List<int> hashes = new();
@@ -212,6 +214,7 @@ internal sealed class CachedUiPass(UiPass pass) : IDisposable
                     hash.Add(raw.Texture);
                     if (raw.Texture is RenderTexture texture)
                     {
+                        hash.Add(pictureOf(texture));
                         if (!Shown.Contains(texture)) Shown.Add(texture);
                         if (current != null && !showingTexture.Contains(current)) showingTexture.Add(current);
                     }

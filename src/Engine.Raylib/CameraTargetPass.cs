@@ -35,6 +35,9 @@ internal sealed class CameraTargetPass : IDisposable
     /// <summary>The pass of the open window's platform, or null.</summary>
     internal static CameraTargetPass? Active { get; private set; }
 
+    /// <summary>A hash of what was last drawn into <paramref name="texture"/> (0 before its first drawing): it changes whenever the picture does.</summary>
+    public int DrawnContentOf(RenderTexture texture) => drawnContent.GetValueOrDefault(texture);
+
     /// <summary>The GPU target of <paramref name="texture"/>, allocated on first use.</summary>
     public RenderTexture2D TargetOf(RenderTexture texture) => textures.TargetOf(texture);
 

@@ -36,7 +36,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         uiPass = new UiPass(font);
         this.unlimitedFrameRate = unlimitedFrameRate;
         targetPass = new CameraTargetPass(scenePass, uiPass.Textures);
-        cachedUi = new CachedUiPass(uiPass);
+        cachedUi = new CachedUiPass(uiPass, targetPass.DrawnContentOf);
         ApplyFrameRate();
     }
 
