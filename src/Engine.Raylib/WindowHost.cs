@@ -27,34 +27,62 @@ public static class WindowHost
         options ??= new WindowOptions();
         var glyphs = BundledFont.BeginRasterizing(); // while the window opens
         EngineProcess.Reset(); // before anything is logged or read from the data folder
-        Open(options);
+        // neither the sound device nor the scene needs the window: both get ready while it opens
+        var opening = options.Audio ? Task.Factory.StartNew(RaylibAudio.Open, TaskCreationOptions.LongRunning) : Task.FromResult<RaylibAudio?>(null);
+        var screen = new OpeningWindow(options.Width, options.Height);
+        GameHost? host = null;
+        var building = Task.Run(() =>
+        {
+            SoundManager.UseBackend(opening.GetAwaiter().GetResult());
+            host = new GameHost(screen);
+            buildScene();
+            host.StartAhead();
+        });
+        try
+        {
+            Open(options);
+        }
+        catch
+        {
+            Abandon(building, opening, () => host);
+            throw;
+        }
         var window = new DesktopWindow();
         try
         {
-            WindowIcon.Set(options.IconFiles);
             if (options.RememberPlacement) window.Restore();
-            // the sound device opens beside the title screen and the platform
-            var opening = options.Audio ? Task.Factory.StartNew(RaylibAudio.Open, TaskCreationOptions.LongRunning) : Task.FromResult<RaylibAudio?>(null);
-            var font = ShowSplash(options.Look, glyphs);
+            var font = new BundledFont(glyphs.GetAwaiter().GetResult());
+            // the title only while the game is still getting ready; a game already built shows at once
+            FirstFrameShownAt = default;
+            if (!building.IsCompleted) ShowSplash(options.Look, font);
             using var platform = new RaylibPlatform(font, options.UnlimitedFrameRate);
             using var audio = opening.GetAwaiter().GetResult();
-            SoundManager.UseBackend(audio);
-            var host = new GameHost(platform);
             try
             {
-                buildScene();
-                RunFrames(host, platform, window, options);
+                building.GetAwaiter().GetResult();
+                screen.Opened(platform);
+                RunFrames(host!, platform, window, options);
             }
             finally
             {
                 if (options.RememberPlacement) window.Remember();
-                host.Shutdown();
+                host?.Shutdown();
             }
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The window did not open: the scene built meanwhile is taken down and the sound device closed.</summary>
+    private static void Abandon(Task building, Task<RaylibAudio?> opening, Func<GameHost?> host)
+    {
+        // the window's failure is what the player is told; a build that failed as well adds nothing
+        try { building.Wait(); } catch (AggregateException) { }
+        host()?.Shutdown();
+        SoundManager.UseBackend(null);
+        opening.GetAwaiter().GetResult()?.Dispose();
     }
 
     private static void Open(WindowOptions options)
@@ -77,11 +105,10 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
     }
 
-    /// <summary>Shows the title at once, so the window is never blank while the game finishes loading; returns the interface font it loaded for it.</summary>
-    private static BundledFont ShowSplash(WindowLook look, Task<FontAtlas.Rasterized?> glyphs)
+    /// <summary>Shows the title at once, so the window is never blank while the game finishes loading.</summary>
+    private static void ShowSplash(WindowLook look, BundledFont font)
     {
         const float fontSize = 44;
-        var font = new BundledFont(glyphs.GetAwaiter().GetResult());
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ColorConvert.ToRaylib(look.SplashBackground));
@@ -90,7 +117,6 @@ public static class WindowHost
         Raylib.DrawTextEx(font.Font, look.Title, at, fontSize, 0, ColorConvert.ToRaylib(look.SplashText));
         Raylib.EndDrawing();
         FirstFrameShownAt = DateTime.Now;
-        return font;
     }
 
     private static void RunFrames(GameHost host, RaylibPlatform platform, DesktopWindow window, WindowOptions options)
@@ -109,6 +135,8 @@ public static class WindowHost
                 window.ToggleFullscreen();
             }
             host.RunFrame(options.FixedFrameTime > 0 ? options.FixedFrameTime : Raylib.GetFrameTime());
+            if (frame == 1 && FirstFrameShownAt == default) FirstFrameShownAt = DateTime.Now;
+            if (frame == 2) WindowIcon.Set(options.IconFiles); // the icons can wait until the game shows
             if (options.RememberPlacement && frame % DesktopWindow.REMEMBER_EVERY_FRAMES == 0) window.Remember();
             if (options.ScreenshotPath != null && frame == options.ScreenshotAfterFrames)
             {

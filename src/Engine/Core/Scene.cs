@@ -203,7 +203,7 @@ public sealed class Scene
         }
     }
 
-    private void RunStarts()
+    internal void RunStarts()
     {
         for (int i = 0; i < startQueue.Count; i++)
         {

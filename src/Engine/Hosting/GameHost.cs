@@ -63,6 +63,16 @@ public sealed class GameHost
         SoundManager.Update();
     }
 
+    /// <summary>
+    /// Runs Start for every component built so far, ahead of the first frame, as that frame would
+    /// before its first updates (the window host does it while its window opens).
+    /// </summary>
+    public void StartAhead()
+    {
+        Activate();
+        Scene.RunStarts();
+    }
+
     /// <summary>Raises the scene's pause or resume hook once when the window was minimised or restored since the last call.</summary>
     public void SyncPause()
     {
