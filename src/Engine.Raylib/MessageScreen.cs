@@ -32,12 +32,14 @@ public static class MessageScreen
             return;
         }
         options ??= new WindowOptions();
-        string? problem = DisplayProbe.Problem();
-        if (problem != null)
-            throw new WindowUnavailableException($"No window could be opened to show the message: {problem}.");
-        RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Look.Title);
+        using (var display = DisplayProbe.Check())
+        {
+            if (display.Problem is { } problem)
+                throw new WindowUnavailableException($"No window could be opened to show the message: {problem}.");
+            RaylibLog.Install();
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(options.Width, options.Height, options.Look.Title);
+        }
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("No window could be opened to show the message.");
         try

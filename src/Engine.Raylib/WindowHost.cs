@@ -87,8 +87,8 @@ public static class WindowHost
 
     private static void Open(WindowOptions options)
     {
-        string? problem = DisplayProbe.Problem();
-        if (problem != null)
+        using var display = DisplayProbe.Check();
+        if (display.Problem is { } problem)
             throw new WindowUnavailableException($"The game window could not be opened: {problem}. On a machine without a screen, run it under xvfb-run.");
         RaylibLog.Install();
         // no vsync: SetTargetFPS paces the frames, and benchmarks can lift the cap
