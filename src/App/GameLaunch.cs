@@ -22,7 +22,6 @@ public static class GameLaunch
         {
             StartupProfile.Begin();
             var loading = GameScene.BeginLoading(); // while the window opens
-            CodeWarmer.Begin(typeof(WindowHost).Assembly);
             if (options.PhotographFolder is { } folder) Photograph(loading, folder);
             else WindowHost.Run(() => GameScene.Build(loading, options.Developer), new WindowOptions
             {

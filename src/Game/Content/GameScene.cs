@@ -14,15 +14,13 @@ public static class GameScene
 
     /// <summary>
     /// Starts, on worker threads, reading the data files, readying the sounds (from their cache, or
-    /// synthesized), compiling the game's code ahead and the file formats the first frame reads and
-    /// writes (reminders, the player's record), so that all is ready by the time the window has
-    /// opened; hand the result to <see cref="Build(Task{GameContent})"/>.
+    /// synthesized) and the file formats the first frame reads and writes (reminders, the player's
+    /// record), so that all is ready by the time the window has opened; hand the result to <see cref="Build(Task{GameContent})"/>.
     /// </summary>
     public static Task<GameContent> BeginLoading() => Task.Run(() =>
     {
         // even starting the others waits for code to compile: done here, the window opens meanwhile
         SoundCatalogue.BeginRendering();
-        CodeWarmer.Begin(typeof(GameScene).Assembly, typeof(Scene).Assembly);
         LocalNotifications.BeginWarmUp();
         Task.Run(LocalData.WarmUp<UserData>); // the first frame reads the player's record, and saves it on a first run
         return ContentLoader.Load(ContentLoader.DefaultDirectory);
