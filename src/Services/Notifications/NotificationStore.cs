@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using MergeArena.Engine;
 
 namespace MergeArena.Services.Notifications;
@@ -12,7 +14,8 @@ internal static class NotificationStore
 {
     public const string FILE_NAME = "notifications.json";
     private const string TEMP_SUFFIX = ".tmp";
-    private static readonly JsonSerializerOptions options = new() { WriteIndented = true };
+    // read and written by code the build generates: nothing is learnt or emitted at run time
+    private static JsonTypeInfo<List<PendingNotification>> Format => NotificationJsonContext.Default.ListPendingNotification;
 
     public static string FilePath => Path.Combine(DataFolder.Path, FILE_NAME);
 
@@ -23,7 +26,7 @@ internal static class NotificationStore
         {
             file = FilePath; // a data folder that cannot be created is one more file that cannot be read
             if (!File.Exists(file)) return new();
-            var pending = JsonSerializer.Deserialize<List<PendingNotification>>(File.ReadAllText(file), options)
+            var pending = JsonSerializer.Deserialize(File.ReadAllText(file), Format)
                 ?? throw new JsonException("the file holds no list");
             if (pending.Exists(p => p?.Notification is null)) throw new JsonException("an entry has no notification");
             return pending;
@@ -36,15 +39,15 @@ internal static class NotificationStore
     }
 
     /// <summary>
-    /// Reads and writes a sample list in memory, so the serializer has learnt the types and its code
-    /// is compiled before the game's first frame asks for the file; touches no file.
+    /// Reads and writes a sample list in memory, so the reader and writer have run once before the
+    /// game's first frame asks for the file; touches no file.
     /// </summary>
     public static void WarmUp()
     {
         var sample = new List<PendingNotification> { new() { Notification = new LocalNotification { BadgeNumber = 1 } } };
         using var stream = new MemoryStream();
-        JsonSerializer.Serialize(stream, sample, options);
-        JsonSerializer.Deserialize<List<PendingNotification>>(stream.ToArray(), options);
+        JsonSerializer.Serialize(stream, sample, Format);
+        JsonSerializer.Deserialize(stream.ToArray(), Format);
     }
 
     public static void Write(List<PendingNotification> pending)
@@ -56,7 +59,7 @@ internal static class NotificationStore
             string temp = file + TEMP_SUFFIX;
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, pending, options);
+                JsonSerializer.Serialize(stream, pending, Format);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, file, overwrite: true);
@@ -67,3 +70,8 @@ internal static class NotificationStore
         }
     }
 }
+
+/// <summary>The reminders file's shape, whose reader and writer the build generates.</summary>
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(List<PendingNotification>))]
+internal sealed partial class NotificationJsonContext : JsonSerializerContext;
