@@ -32,6 +32,8 @@ public class ContentValidationTests
         { "stats.json", "{'melee': null, 'ranged': []}", "stats.json: null at 'melee'" },
         { "stats.json", "{'melee': [{'level': 0, 'hp': '1', 'damage': 1}], 'ranged': [{'level': 0, 'hp': 1, 'damage': 1}]}", "stats.json: 'melee[0].hp' must be a whole number" },
         { "stats.json", "{'melee': [{'level': 0, 'hp': 1, 'damage': 1}],\n 'ranged': [{'level': 0.5, 'hp': 1, 'damage': 1}]}", "stats.json: 'ranged[0].level' must be a whole number" },
+        // names in another case are the same member; the message spells them as the file does
+        { "stats.json", "{'Melee': [{'level': 0, 'HP': '1', 'damage': 1}], 'ranged': [{'level': 0, 'hp': 1, 'damage': 1}]}", "stats.json: 'Melee[0].HP' must be a whole number" },
         { "stats.json", "{'melee': [{'level': 0, 'hp': 1, 'damage': 1}],\n 'ranged': [{'level': 0 'hp': 1}]}", "(line 2, column 25)" },
         { "levels.json", "{'levels': []}", "levels.json: no levels" },
         { "levels.json", Levels(""), "levels.json: level 2 has no enemies" },
