@@ -52,10 +52,10 @@ public static class WindowHost
         {
             if (options.RememberPlacement) window.Restore();
             var font = new BundledFont(glyphs.GetAwaiter().GetResult());
+            using var platform = new RaylibPlatform(font, options.UnlimitedFrameRate);
             // the title only while the game is still getting ready; a game already built shows at once
             FirstFrameShownAt = default;
             if (!building.IsCompleted) ShowSplash(options.Look, font);
-            using var platform = new RaylibPlatform(font, options.UnlimitedFrameRate);
             using var audio = opening.GetAwaiter().GetResult();
             try
             {
