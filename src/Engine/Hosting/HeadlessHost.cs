@@ -68,6 +68,9 @@ public sealed class HeadlessHost : IDisposable
 
     public void SetMinimized(bool minimized) => platform.Minimized = minimized;
 
+    /// <summary>The window takes a new size; the next frame sees it.</summary>
+    public void Resize(int width, int height) => (platform.Width, platform.Height) = (width, height);
+
     public void Dispose() => Host.Shutdown();
 
     private sealed class ScriptedPlatform(int width, int height) : IPlatform
@@ -78,8 +81,10 @@ public sealed class HeadlessHost : IDisposable
         public bool Minimized;
         public readonly Dictionary<Key, bool> Keys = new();
 
-        public int ScreenWidth => width;
-        public int ScreenHeight => height;
+        public int Width = width, Height = height;
+
+        public int ScreenWidth => Width;
+        public int ScreenHeight => Height;
         public bool IsMinimized => Minimized;
 
         public void PollInput()

@@ -39,6 +39,7 @@ public static class GameScene
         camera.Transform.Position = PrepareCameraPosition;
         camera.Transform.LookAt(PrepareCameraTarget);
         camera.Background = Color.FromHex("#9FD8F5");
+        camera.GameObject.AddComponent<CameraWidthFit>();
 
         BoardBuilder.BuildBoard();
         LevelBadgeLayer.Create();

@@ -48,4 +48,23 @@ public sealed class FightViewTests : StorageTestBase
             Assert.True(s.Z > 0 && s.X >= 0 && s.X <= width && s.Y >= 0 && s.Y <= height, $"{p} is drawn at {s} in a {width}x{height} window");
         }
     }
+
+    [Fact]
+    public void A_window_that_changes_shape_gets_the_camera_fitted_to_its_new_shape()
+    {
+        using var host = new HeadlessHost(540, 960);
+        GameScene.Build();
+        host.Step();
+        var camera = Camera.Main!;
+        Assert.Equal(FixWidthCamera.VerticalFovFor(540f / 960), camera.FieldOfView, 3);
+
+        // narrower: the board's width still fills it; wider than the designed shape: the designed view
+        foreach (var (width, height) in new[] { (400, 960), (640, 900), (540, 960) })
+        {
+            host.Resize(width, height);
+            host.Step();
+            Assert.Equal(FixWidthCamera.VerticalFovFor((float)width / height), camera.FieldOfView, 3);
+        }
+        Assert.NotEqual(FixWidthCamera.VerticalFovFor(400f / 960), FixWidthCamera.VerticalFovFor(640f / 900));
+    }
 }
