@@ -16,8 +16,9 @@ public static class StartupRun
     private const string SplashPrefix = "SPLASH";
 
     /// <summary>
-    /// Medians of: the game's first shown frame (its splash), its first frame of the board, and the bare
-    /// window's first frame; and the game's first launch on a fresh data folder, not counted in the medians.
+    /// Medians of: the game's first shown frame (its title, or the board when that was ready as the
+    /// window opened), its first frame of the board, and the bare window's first frame; and the game's
+    /// first launch on a fresh data folder, not counted in the medians.
     /// The game's timed starts are later launches (what a player sees every day): they share the data
     /// folder of that first launch, which has remembered the machine's renderer; the bare program
     /// opens its window with the anti-aliasing that memory gives, as the game does, without probing.

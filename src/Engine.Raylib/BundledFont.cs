@@ -29,7 +29,8 @@ internal sealed unsafe class BundledFont : IDisposable
     }
 
     /// <param name="glyphs">The font's glyphs from <see cref="BeginRasterizing"/>; null where the file could not be read.</param>
-    public BundledFont(FontAtlas.Rasterized? glyphs)
+    /// <param name="metrics">Their metrics, when <see cref="MetricsOf(FontAtlas.Rasterized)"/> already worked them out.</param>
+    public BundledFont(FontAtlas.Rasterized? glyphs, UiFont? metrics = null)
     {
         if (glyphs != null)
         {
@@ -49,7 +50,7 @@ internal sealed unsafe class BundledFont : IDisposable
         var font = Font;
         font.Texture = texture;
         Font = font;
-        Metrics = MetricsOf(Font);
+        Metrics = glyphs != null && metrics != null ? metrics : MetricsOf(Font);
         UiFont.Default = Metrics;
     }
 
@@ -75,14 +76,18 @@ internal sealed unsafe class BundledFont : IDisposable
         if (owned) Raylib.UnloadFont(Font);
     }
 
-    private static UiFont MetricsOf(Font font)
+    /// <summary>The metrics of glyphs not uploaded yet: texts can be measured before the window opens.</summary>
+    public static UiFont MetricsOf(FontAtlas.Rasterized glyphs) => MetricsOf(glyphs.Count, glyphs.Glyphs, glyphs.Recs, glyphs.Size);
+
+    private static UiFont MetricsOf(Font font) => MetricsOf(font.GlyphCount, font.Glyphs, font.Recs, font.BaseSize);
+
+    private static UiFont MetricsOf(int count, GlyphInfo* glyphs, Rectangle* recs, float size)
     {
-        var advances = new Dictionary<int, float>(font.GlyphCount);
-        float size = font.BaseSize;
-        for (int i = 0; i < font.GlyphCount; i++)
+        var advances = new Dictionary<int, float>(count);
+        for (int i = 0; i < count; i++)
         {
-            var glyph = font.Glyphs[i];
-            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+            var glyph = glyphs[i];
+            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : recs[i].Width;
             advances[glyph.Value] = advance / size;
         }
         float fallback = advances.TryGetValue('?', out float q) ? q : 0.5f;

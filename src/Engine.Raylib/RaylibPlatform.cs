@@ -29,7 +29,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
     {
     }
 
-    /// <param name="font">The interface font, already loaded (the window's title screen shows it first); the platform owns it from here.</param>
+    /// <param name="font">The interface font, already loaded (the window's title screen may have shown it); the platform owns it from here.</param>
     /// <param name="unlimitedFrameRate">Draw as fast as possible whatever the game asks (benchmarks).</param>
     internal RaylibPlatform(BundledFont font, bool unlimitedFrameRate)
     {

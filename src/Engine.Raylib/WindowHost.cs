@@ -9,12 +9,14 @@ public static class WindowHost
     /// <summary>How long the loop sleeps between polls of a minimised window.</summary>
     public const int MinimizedPollMilliseconds = 50;
 
-    /// <summary>When the window first showed a picture (the splash drawn as soon as it opens).</summary>
+    /// <summary>When the window first showed a picture: the title, or the game's first frame when it was ready as the window opened.</summary>
     public static DateTime FirstFrameShownAt { get; private set; }
 
     /// <summary>
-    /// Opens the window, calls <paramref name="buildScene"/> to fill the host's scene, then runs frames
-    /// until the window is closed (or <paramref name="options"/> ends the run). Blocks until then.
+    /// Opens the window and runs frames of the scene <paramref name="buildScene"/> fills until the
+    /// window is closed (or <paramref name="options"/> ends the run). Blocks until then. The scene is
+    /// built, and its components started, on a worker while the window opens: it sees the window's
+    /// asked size until the first frame, and must not call raylib's graphics.
     /// </summary>
     /// <exception cref="WindowUnavailableException">The window could not be opened.</exception>
     public static void Run(Action buildScene, WindowOptions? options = null)
@@ -26,70 +28,54 @@ public static class WindowHost
         }
         options ??= new WindowOptions();
         var glyphs = BundledFont.BeginRasterizing(); // while the window opens
+        var metrics = glyphs.ContinueWith(drawn => drawn.Result is { } g ? BundledFont.MetricsOf(g) : null, TaskScheduler.Default);
         EngineProcess.Reset(); // before anything is logged or read from the data folder
+        // nothing of the game starts without a display to show it on
+        using var display = DisplayProbe.Check();
+        if (display.Problem is { } problem)
+            throw new WindowUnavailableException($"The game window could not be opened: {problem}. On a machine without a screen, run it under xvfb-run.");
         // neither the sound device nor the scene needs the window: both get ready while it opens
         var opening = options.Audio ? Task.Factory.StartNew(RaylibAudio.Open, TaskCreationOptions.LongRunning) : Task.FromResult<RaylibAudio?>(null);
         var screen = new OpeningWindow(options.Width, options.Height);
-        GameHost? host = null;
-        var building = Task.Run(() =>
-        {
-            SoundManager.UseBackend(opening.GetAwaiter().GetResult());
-            host = new GameHost(screen);
-            buildScene();
-            host.StartAhead();
-        });
+        var preparation = new ScenePreparation(buildScene, screen, opening, metrics);
         try
         {
             Open(options);
-        }
-        catch
-        {
-            Abandon(building, opening, () => host);
-            throw;
-        }
-        var window = new DesktopWindow();
-        try
-        {
-            if (options.RememberPlacement) window.Restore();
-            var font = new BundledFont(glyphs.GetAwaiter().GetResult());
-            using var platform = new RaylibPlatform(font, options.UnlimitedFrameRate);
-            // the title only while the game is still getting ready; a game already built shows at once
-            FirstFrameShownAt = default;
-            if (!building.IsCompleted) ShowSplash(options.Look, font);
-            using var audio = opening.GetAwaiter().GetResult();
+            display.Dispose(); // the window holds its own connection now
             try
             {
-                building.GetAwaiter().GetResult();
-                screen.Opened(platform);
-                RunFrames(host!, platform, window, options);
+                var window = new DesktopWindow();
+                if (options.RememberPlacement) window.Restore();
+                var font = new BundledFont(glyphs.GetAwaiter().GetResult(), metrics.GetAwaiter().GetResult());
+                using var platform = new RaylibPlatform(font, options.UnlimitedFrameRate);
+                try
+                {
+                    // the title only while the game is still getting ready; a game already built shows at once
+                    FirstFrameShownAt = default;
+                    if (!preparation.IsReady) ShowSplash(options.Look, font);
+                    var host = preparation.Wait();
+                    screen.Opened(platform);
+                    RunFrames(host, platform, window, options);
+                }
+                finally
+                {
+                    if (options.RememberPlacement) window.Remember();
+                    preparation.TakeDown(); // before the drawing passes and the window go
+                }
             }
             finally
             {
-                if (options.RememberPlacement) window.Remember();
-                host?.Shutdown();
+                Raylib.CloseWindow();
             }
         }
         finally
         {
-            Raylib.CloseWindow();
+            preparation.TakeDown(); // the window did not open
         }
-    }
-
-    /// <summary>The window did not open: the scene built meanwhile is taken down and the sound device closed.</summary>
-    private static void Abandon(Task building, Task<RaylibAudio?> opening, Func<GameHost?> host)
-    {
-        // the window's failure is what the player is told; a build that failed as well adds nothing
-        try { building.Wait(); } catch (AggregateException) { }
-        host()?.Shutdown();
-        SoundManager.UseBackend(null);
-        opening.GetAwaiter().GetResult()?.Dispose();
     }
 
     private static void Open(WindowOptions options)
     {
-        using var display = DisplayProbe.Check();
-        if (display.Problem is { } problem)
-            throw new WindowUnavailableException($"The game window could not be opened: {problem}. On a machine without a screen, run it under xvfb-run.");
         RaylibLog.Install();
         // no vsync: SetTargetFPS paces the frames, and benchmarks can lift the cap
         // keep the loop running while minimised, so the game hears of its pause and resume

@@ -5,7 +5,7 @@ public sealed class StartAheadTests
     private sealed class Recorder : Component
     {
         public readonly List<string> Calls = new();
-        protected internal override void Start() => Calls.Add($"start at {Time.Elapsed:0.###}");
+        protected internal override void Start() => Calls.Add(FormattableString.Invariant($"start at {Time.Elapsed:0.###}"));
         protected internal override void Update() => Calls.Add("update");
     }
 

@@ -1,0 +1,54 @@
+using MergeArena.Engine;
+
+namespace MergeArena.Engine.RaylibBackend;
+
+/// <summary>
+/// The game's scene, built and started on a worker while its window opens: the host is made against
+/// the window still opening, the sound device is attached, texts are measured with the real font, the
+/// scene is built and its components started. Nothing in it may call raylib's graphics.
+/// </summary>
+internal sealed class ScenePreparation
+{
+    private readonly Task building;
+    private readonly Task<RaylibAudio?> opening;
+    private GameHost? host;
+    private bool takenDown;
+
+    /// <param name="metrics">The interface font's metrics, or null to keep the current ones.</param>
+    public ScenePreparation(Action buildScene, IPlatform screen, Task<RaylibAudio?> opening, Task<UiFont?> metrics)
+    {
+        this.opening = opening;
+        building = Task.Run(() =>
+        {
+            SoundManager.UseBackend(opening.GetAwaiter().GetResult());
+            if (metrics.GetAwaiter().GetResult() is { } font) UiFont.Default = font;
+            host = new GameHost(screen);
+            buildScene();
+            host.StartAhead();
+        });
+    }
+
+    public bool IsReady => building.IsCompleted;
+
+    /// <summary>Waits for the scene; a failure of its building is thrown here.</summary>
+    public GameHost Wait()
+    {
+        building.GetAwaiter().GetResult();
+        return host!;
+    }
+
+    /// <summary>
+    /// Takes the scene down and closes the sound device, once, however the run ended. A failure of the
+    /// building that <see cref="Wait"/> did not throw is dropped: what ended the run is the news.
+    /// </summary>
+    public void TakeDown()
+    {
+        if (takenDown) return;
+        takenDown = true;
+        try { building.Wait(); }
+        catch (AggregateException) { }
+        host?.Shutdown();
+        SoundManager.UseBackend(null);
+        opening.GetAwaiter().GetResult()?.Dispose();
+    }
+}
