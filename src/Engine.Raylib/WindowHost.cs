@@ -70,7 +70,7 @@ public static class WindowHost
         }
         finally
         {
-            preparation.TakeDown(); // the window did not open
+            preparation.TakeDown(); // already done unless the window failed to open
         }
     }
 

@@ -15,7 +15,8 @@ public static class GameScene
     /// <summary>
     /// Starts, on worker threads, reading the data files, readying the sounds (from their cache, or
     /// synthesized) and the file formats the first frame reads and writes (reminders, the player's
-    /// record), so that all is ready by the time the window has opened; hand the result to <see cref="Build(Task{GameContent})"/>.
+    /// record), so that all is ready by the time the window has opened; hand the result to
+    /// <see cref="Build(Task{GameContent})"/>.
     /// </summary>
     public static Task<GameContent> BeginLoading() => Task.Run(() =>
     {
