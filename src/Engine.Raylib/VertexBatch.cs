@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace MergeArena.Engine.RaylibBackend;
@@ -13,9 +14,23 @@ internal sealed unsafe class VertexBatch : IDisposable
     /// <summary>As many vertices as 16-bit indices can reach.</summary>
     private const int MaxVertices = ushort.MaxValue + 1;
     private const int MaxTriangles = MaxVertices * 2;
+    /// <summary>The GPU buffers start this small (enough for the board) and double as scenes need.</summary>
+    private const int FirstGpuVertices = 4096;
+    // more than raylib's meshes have, so any slot it reads is ours and unused ones are 0
+    private const int VertexBufferSlots = 16;
+    // where raylib binds every shader's vertexPosition and vertexColor
+    private const uint PositionLocation = 0, ColorLocation = 3;
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+    private static readonly int[] usedSlots = [Mesh.VboIdIndexVertices, Mesh.VboIdIndexColors, Mesh.VboIdIndexIndices];
 
     private readonly LitMaterial material;
+    // the arrays shapes are gathered in, at full size (pages are only touched as they are used)
+    private readonly Vector3* batchPositions = (Vector3*)NativeMemory.Alloc(MaxVertices, (nuint)sizeof(Vector3));
+    private readonly uint* batchColors = (uint*)NativeMemory.Alloc(MaxVertices, sizeof(uint));
+    private readonly ushort* batchIndices = (ushort*)NativeMemory.Alloc(MaxTriangles * 3, sizeof(ushort));
+    // the mesh raylib draws: this batch's own vertex array and buffers, which hold gpuVertices
     private Mesh mesh;
+    private int gpuVertices;
     private int vertexCount, indexCount;
     // one shape's vertices placed in the world, before the ones its front triangles use are moved into the batch
     private Vector3[] placed = [];
@@ -30,11 +45,45 @@ internal sealed unsafe class VertexBatch : IDisposable
     public VertexBatch(LitMaterial material)
     {
         this.material = material;
-        mesh = new Mesh(MaxVertices, MaxTriangles);
-        mesh.AllocVertices();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        Raylib.UploadMesh(ref mesh, true);
+        mesh.VboId = (uint*)NativeMemory.AllocZeroed(VertexBufferSlots, sizeof(uint));
+        mesh.Indices = batchIndices; // drawn by its indices
+        MakeGpuBuffers(FirstGpuVertices);
+    }
+
+    /// <summary>Indices that buffers for so many vertices hold: two triangles a vertex, as the batch's full size has.</summary>
+    private static int IndicesFor(int vertices) => vertices * 2 * 3;
+
+    /// <summary>
+    /// (Re)makes the GPU buffers for <paramref name="vertices"/> vertices, empty: every flush writes
+    /// what it uses. Made at full size, a software renderer would clear megabytes for each batch
+    /// before the first frame.
+    /// </summary>
+    private void MakeGpuBuffers(int vertices)
+    {
+        FreeGpuBuffers();
+        gpuVertices = vertices;
+        mesh.VaoId = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        mesh.VboId[Mesh.VboIdIndexVertices] = Rlgl.LoadVertexBuffer(null, vertices * sizeof(Vector3), true);
+        Rlgl.SetVertexAttribute(PositionLocation, 3, GlFloat, false, 0, 0);
+        Rlgl.EnableVertexAttribute(PositionLocation);
+        mesh.VboId[Mesh.VboIdIndexColors] = Rlgl.LoadVertexBuffer(null, vertices * sizeof(uint), true);
+        Rlgl.SetVertexAttribute(ColorLocation, 4, GlUnsignedByte, true, 0, 0);
+        Rlgl.EnableVertexAttribute(ColorLocation);
+        mesh.VboId[Mesh.VboIdIndexIndices] = Rlgl.LoadVertexBufferElement(null, IndicesFor(vertices) * sizeof(ushort), true);
+        Rlgl.DisableVertexArray();
+    }
+
+    private void FreeGpuBuffers()
+    {
+        if (mesh.VaoId == 0) return;
+        Rlgl.UnloadVertexArray(mesh.VaoId);
+        foreach (int slot in usedSlots)
+        {
+            Rlgl.UnloadVertexBuffer(mesh.VboId[slot]);
+            mesh.VboId[slot] = 0;
+        }
+        mesh.VaoId = 0;
     }
 
     /// <summary>
@@ -58,10 +107,10 @@ internal sealed unsafe class VertexBatch : IDisposable
 
         var into = new ShapeInBatch
         {
-            Positions = (Vector3*)mesh.Vertices + vertexCount, Colors = (uint*)mesh.Colors + vertexCount, First = vertexCount,
+            Positions = batchPositions + vertexCount, Colors = batchColors + vertexCount, First = vertexCount,
             Slots = slots, Placed = placed, Normals = shape.Normals, NormalMatrix = NormalMatrix(localToWorld), Color = color, Ambient = ambient,
         };
-        var targetIndices = mesh.Indices + indexCount;
+        var targetIndices = batchIndices + indexCount;
         Array.Fill(slots, -1, 0, count);
         int added = 0;
         // a mirroring transform turns the triangles' winding inside out: swap two corners back
@@ -133,9 +182,11 @@ internal sealed unsafe class VertexBatch : IDisposable
     {
         if (indexCount == 0) return;
         RenderStages.EnterWorld(RenderStage.Upload);
-        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, mesh.Vertices, vertexCount * sizeof(Vector3), 0);
-        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, mesh.Colors, vertexCount * sizeof(uint), 0);
-        Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], mesh.Indices, indexCount * sizeof(ushort), 0);
+        if (vertexCount > gpuVertices || indexCount > IndicesFor(gpuVertices))
+            MakeGpuBuffers((int)Math.Min(MaxVertices, BitOperations.RoundUpToPowerOf2((uint)Math.Max(vertexCount, (indexCount + 5) / 6))));
+        Rlgl.UpdateVertexBuffer(mesh.VboId[Mesh.VboIdIndexVertices], batchPositions, vertexCount * sizeof(Vector3), 0);
+        Rlgl.UpdateVertexBuffer(mesh.VboId[Mesh.VboIdIndexColors], batchColors, vertexCount * sizeof(uint), 0);
+        Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], batchIndices, indexCount * sizeof(ushort), 0);
         var gathered = mesh;
         gathered.TriangleCount = indexCount / 3;
         RenderStages.EnterWorld(RenderStage.WorldDraw);
@@ -147,8 +198,13 @@ internal sealed unsafe class VertexBatch : IDisposable
 
     public void Dispose()
     {
-        if (mesh.VaoId != 0) Raylib.UnloadMesh(mesh);
-        mesh = default;
+        FreeGpuBuffers();
+        if (mesh.VboId == null) return;
+        NativeMemory.Free(mesh.VboId);
+        mesh.VboId = null;
+        NativeMemory.Free(batchPositions);
+        NativeMemory.Free(batchColors);
+        NativeMemory.Free(batchIndices);
     }
 }
 
