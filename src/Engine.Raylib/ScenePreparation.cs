@@ -4,23 +4,23 @@ namespace MergeArena.Engine.RaylibBackend;
 
 /// <summary>
 /// The game's scene, built and started on a worker while its window opens: the host is made against
-/// the window still opening, the sound device is attached, texts are measured with the real font, the
-/// scene is built and its components started. Nothing in it may call raylib's graphics.
+/// the window still opening, texts are measured with the real font, the scene is built and its
+/// components started. Nothing in it may call raylib's graphics.
 /// </summary>
 internal sealed class ScenePreparation
 {
     private readonly Task building;
-    private readonly Task<RaylibAudio?> opening;
+    private readonly SoundDeviceOpening? sound;
     private GameHost? host;
     private bool takenDown;
 
     /// <param name="metrics">The interface font's metrics, or null to keep the current ones.</param>
-    public ScenePreparation(Action buildScene, IPlatform screen, Task<RaylibAudio?> opening, Task<UiFont?> metrics)
+    /// <param name="sound">The sound device the game opens once it shows, closed when the scene is taken down; none plays silent.</param>
+    public ScenePreparation(Action buildScene, IPlatform screen, Task<UiFont?> metrics, SoundDeviceOpening? sound)
     {
-        this.opening = opening;
+        this.sound = sound;
         building = Task.Run(() =>
         {
-            SoundManager.UseBackend(opening.GetAwaiter().GetResult());
             if (metrics.GetAwaiter().GetResult() is { } font) UiFont.Default = font;
             host = new GameHost(screen);
             buildScene();
@@ -49,6 +49,6 @@ internal sealed class ScenePreparation
         catch (AggregateException) { }
         host?.Shutdown();
         SoundManager.UseBackend(null);
-        opening.GetAwaiter().GetResult()?.Dispose();
+        sound?.Close();
     }
 }

@@ -34,10 +34,10 @@ public static class WindowHost
         using var display = DisplayProbe.Check();
         if (display.Problem is { } problem)
             throw new WindowUnavailableException($"The game window could not be opened: {problem}. On a machine without a screen, run it under xvfb-run.");
-        // neither the sound device nor the scene needs the window: both get ready while it opens
-        var opening = options.Audio ? Task.Factory.StartNew(RaylibAudio.Open, TaskCreationOptions.LongRunning) : Task.FromResult<RaylibAudio?>(null);
+        var sound = options.Audio ? new SoundDeviceOpening() : null;
         var screen = new OpeningWindow(options.Width, options.Height);
-        var preparation = new ScenePreparation(buildScene, screen, opening, metrics);
+        // the scene does not need the window: it gets ready while the window opens
+        var preparation = new ScenePreparation(buildScene, screen, metrics, sound);
         try
         {
             Open(options);
@@ -55,7 +55,7 @@ public static class WindowHost
                     if (!preparation.IsReady) ShowSplash(options.Look, font);
                     var host = preparation.Wait();
                     screen.Opened(platform);
-                    RunFrames(host, platform, window, options);
+                    RunFrames(host, platform, window, options, sound);
                 }
                 finally
                 {
@@ -105,7 +105,7 @@ public static class WindowHost
         FirstFrameShownAt = DateTime.Now;
     }
 
-    private static void RunFrames(GameHost host, RaylibPlatform platform, DesktopWindow window, WindowOptions options)
+    private static void RunFrames(GameHost host, RaylibPlatform platform, DesktopWindow window, WindowOptions options, SoundDeviceOpening? sound)
     {
         for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
@@ -120,8 +120,10 @@ public static class WindowHost
                 platform.FullscreenRequested = false;
                 window.ToggleFullscreen();
             }
+            sound?.AttachWhenOpen();
             host.RunFrame(options.FixedFrameTime > 0 ? options.FixedFrameTime : Raylib.GetFrameTime());
             if (frame == 1 && FirstFrameShownAt == default) FirstFrameShownAt = DateTime.Now;
+            if (frame == 1) sound?.Begin(); // once the game shows: see SoundDeviceOpening
             if (frame == 2) WindowIcon.Set(options.IconFiles); // the icons can wait until the game shows
             if (options.RememberPlacement && frame % DesktopWindow.REMEMBER_EVERY_FRAMES == 0) window.Remember();
             if (options.ScreenshotPath != null && frame == options.ScreenshotAfterFrames)

@@ -85,6 +85,18 @@ public static class SoundManager
         foreach (var (name, samples) in clips) backend.Load(name, samples);
     }
 
+    /// <summary>
+    /// Hands a game already running its device: the clips are loaded into it and the music playing
+    /// now starts on it at its volume; everything else stays as the game set it. The window opens its
+    /// sound device only once the game shows, so that opening it does not slow the start.
+    /// </summary>
+    public static void Attach(IAudioBackend device)
+    {
+        backend = device;
+        foreach (var (name, samples) in clips) backend.Load(name, samples);
+        if (music != null) backend.PlayMusic(music, musicClipVolume * musicVolume);
+    }
+
     /// <summary>Plays <paramref name="clip"/> as looping music at <paramref name="volume"/> (times the music volume). A null clip does nothing.</summary>
     public static void PlayMusic(AudioClip? clip, float volume = DefaultVolume)
     {

@@ -129,6 +129,27 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_device_attached_to_a_running_game_gets_every_clip_and_the_music_playing_and_the_volumes_stay()
+    {
+        SoundManager.UseBackend(null);
+        SoundManager.IgnoreDuplicateMusic = true;
+        SoundManager.MusicVolume = 0.5f;
+        SoundManager.SoundVolume = 0.25f;
+        SoundManager.PlayMusic(new AudioClip("tune"), 0.8f);
+        SoundManager.PlaySound(new AudioClip("blip")); // before the device: not heard later
+
+        var late = new RecordingAudio();
+        SoundManager.Attach(late);
+
+        Assert.All(new[] { "tune", "other_tune", "blip" }, name => Assert.True(late.IsLoaded(name)));
+        Assert.Equal(("tune", 1, 0.4f), (late.Music, late.MusicStarts, late.MusicVolume));
+        Assert.Empty(late.Sounds);
+        Assert.Equal((0.5f, 0.25f, true), (SoundManager.MusicVolume, SoundManager.SoundVolume, SoundManager.IgnoreDuplicateMusic));
+        SoundManager.PlayMusic(new AudioClip("tune"));
+        Assert.Equal(1, late.MusicStarts);
+    }
+
+    [Fact]
     public void Playing_in_steady_state_allocates_nothing()
     {
         var blip = new AudioClip("blip");
