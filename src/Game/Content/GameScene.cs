@@ -14,16 +14,15 @@ public static class GameScene
 
     /// <summary>
     /// Starts, on worker threads, reading the data files, readying the sounds (from their cache, or
-    /// synthesized) and the file formats the first frame reads and writes (reminders, the player's
-    /// record), so that all is ready by the time the window has opened; hand the result to
-    /// <see cref="Build(Task{GameContent})"/>.
+    /// synthesized) and the reminders' file format the first frame reads and writes, so that all is
+    /// ready by the time the window has opened; hand the result to <see cref="Build(Task{GameContent})"/>.
+    /// (The player's record needs no such start: the components that read it start on a worker too.)
     /// </summary>
     public static Task<GameContent> BeginLoading() => Task.Run(() =>
     {
         // even starting the others waits for code to compile: done here, the window opens meanwhile
         SoundCatalogue.BeginRendering();
         LocalNotifications.BeginWarmUp();
-        Task.Run(LocalData.WarmUp<UserData>); // the first frame reads the player's record, and saves it on a first run
         return ContentLoader.Load(ContentLoader.DefaultDirectory);
     });
 

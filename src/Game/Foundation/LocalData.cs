@@ -131,18 +131,6 @@ public static class LocalData
         return record;
     }
 
-    /// <summary>
-    /// Turns a fresh <typeparamref name="T"/> into a stored text and back in memory, so that the first
-    /// real read or save does not wait for the JSON library and the cipher to get ready. Touches no
-    /// store and no session: unlike the rest of this class, safe on a worker thread.
-    /// </summary>
-    internal static void WarmUp<T>() where T : class, new()
-    {
-        string stored = Convert.ToBase64String(Security.Encrypt(encoder.GetBytes(JsonWrapper.ToJson(new T()))));
-        JsonWrapper.FromJsonStrict<T>(encoder.GetString(Security.Decrypt(Convert.FromBase64String(stored))));
-        GetKey(typeof(T).Name);
-    }
-
     /// <summary>"D" followed by the first 15 characters of the MD5 of "Tovanil" + <paramref name="className"/>.</summary>
     internal static string GetKey(string className) => "D" + Security.GetMD5(PREFIX + className)[..15];
 
