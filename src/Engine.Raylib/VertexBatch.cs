@@ -16,21 +16,19 @@ internal sealed unsafe class VertexBatch : IDisposable
     private const int MaxTriangles = MaxVertices * 2;
     /// <summary>The GPU buffers start this small (enough for the board) and double as scenes need.</summary>
     private const int FirstGpuVertices = 4096;
-    // more than raylib's meshes have, so any slot it reads is ours and unused ones are 0
-    private const int VertexBufferSlots = 16;
     // where raylib binds every shader's vertexPosition and vertexColor
     private const uint PositionLocation = 0, ColorLocation = 3;
-    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
-    private static readonly int[] usedSlots = [Mesh.VboIdIndexVertices, Mesh.VboIdIndexColors, Mesh.VboIdIndexIndices];
 
     private readonly LitMaterial material;
     // the arrays shapes are gathered in, at full size (pages are only touched as they are used)
     private readonly Vector3* batchPositions = (Vector3*)NativeMemory.Alloc(MaxVertices, (nuint)sizeof(Vector3));
     private readonly uint* batchColors = (uint*)NativeMemory.Alloc(MaxVertices, sizeof(uint));
     private readonly ushort* batchIndices = (ushort*)NativeMemory.Alloc(MaxTriangles * 3, sizeof(ushort));
-    // the mesh raylib draws: this batch's own vertex array and buffers, which hold gpuVertices
+    // the mesh raylib draws: this batch's own vertex array, whose buffers hold gpuVertices
     private Mesh mesh;
+    private uint positionBuffer, colorBuffer, indexBuffer;
     private int gpuVertices;
+    private bool disposed;
     private int vertexCount, indexCount;
     // one shape's vertices placed in the world, before the ones its front triangles use are moved into the batch
     private Vector3[] placed = [];
@@ -45,7 +43,6 @@ internal sealed unsafe class VertexBatch : IDisposable
     public VertexBatch(LitMaterial material)
     {
         this.material = material;
-        mesh.VboId = (uint*)NativeMemory.AllocZeroed(VertexBufferSlots, sizeof(uint));
         mesh.Indices = batchIndices; // drawn by its indices
         MakeGpuBuffers(FirstGpuVertices);
     }
@@ -64,13 +61,13 @@ internal sealed unsafe class VertexBatch : IDisposable
         gpuVertices = vertices;
         mesh.VaoId = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(mesh.VaoId);
-        mesh.VboId[Mesh.VboIdIndexVertices] = Rlgl.LoadVertexBuffer(null, vertices * sizeof(Vector3), true);
-        Rlgl.SetVertexAttribute(PositionLocation, 3, GlFloat, false, 0, 0);
+        positionBuffer = Rlgl.LoadVertexBuffer(null, vertices * sizeof(Vector3), true);
+        Rlgl.SetVertexAttribute(PositionLocation, 3, Rlgl.FLOAT, false, 0, 0);
         Rlgl.EnableVertexAttribute(PositionLocation);
-        mesh.VboId[Mesh.VboIdIndexColors] = Rlgl.LoadVertexBuffer(null, vertices * sizeof(uint), true);
-        Rlgl.SetVertexAttribute(ColorLocation, 4, GlUnsignedByte, true, 0, 0);
+        colorBuffer = Rlgl.LoadVertexBuffer(null, vertices * sizeof(uint), true);
+        Rlgl.SetVertexAttribute(ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, 0, 0);
         Rlgl.EnableVertexAttribute(ColorLocation);
-        mesh.VboId[Mesh.VboIdIndexIndices] = Rlgl.LoadVertexBufferElement(null, IndicesFor(vertices) * sizeof(ushort), true);
+        indexBuffer = Rlgl.LoadVertexBufferElement(null, IndicesFor(vertices) * sizeof(ushort), true);
         Rlgl.DisableVertexArray();
     }
 
@@ -78,11 +75,9 @@ internal sealed unsafe class VertexBatch : IDisposable
     {
         if (mesh.VaoId == 0) return;
         Rlgl.UnloadVertexArray(mesh.VaoId);
-        foreach (int slot in usedSlots)
-        {
-            Rlgl.UnloadVertexBuffer(mesh.VboId[slot]);
-            mesh.VboId[slot] = 0;
-        }
+        Rlgl.UnloadVertexBuffer(positionBuffer);
+        Rlgl.UnloadVertexBuffer(colorBuffer);
+        Rlgl.UnloadVertexBuffer(indexBuffer);
         mesh.VaoId = 0;
     }
 
@@ -184,9 +179,9 @@ internal sealed unsafe class VertexBatch : IDisposable
         RenderStages.EnterWorld(RenderStage.Upload);
         if (vertexCount > gpuVertices || indexCount > IndicesFor(gpuVertices))
             MakeGpuBuffers((int)Math.Min(MaxVertices, BitOperations.RoundUpToPowerOf2((uint)Math.Max(vertexCount, (indexCount + 5) / 6))));
-        Rlgl.UpdateVertexBuffer(mesh.VboId[Mesh.VboIdIndexVertices], batchPositions, vertexCount * sizeof(Vector3), 0);
-        Rlgl.UpdateVertexBuffer(mesh.VboId[Mesh.VboIdIndexColors], batchColors, vertexCount * sizeof(uint), 0);
-        Rlgl.UpdateVertexBufferElements(mesh.VboId[Mesh.VboIdIndexIndices], batchIndices, indexCount * sizeof(ushort), 0);
+        Rlgl.UpdateVertexBuffer(positionBuffer, batchPositions, vertexCount * sizeof(Vector3), 0);
+        Rlgl.UpdateVertexBuffer(colorBuffer, batchColors, vertexCount * sizeof(uint), 0);
+        Rlgl.UpdateVertexBufferElements(indexBuffer, batchIndices, indexCount * sizeof(ushort), 0);
         var gathered = mesh;
         gathered.TriangleCount = indexCount / 3;
         RenderStages.EnterWorld(RenderStage.WorldDraw);
@@ -198,10 +193,9 @@ internal sealed unsafe class VertexBatch : IDisposable
 
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         FreeGpuBuffers();
-        if (mesh.VboId == null) return;
-        NativeMemory.Free(mesh.VboId);
-        mesh.VboId = null;
         NativeMemory.Free(batchPositions);
         NativeMemory.Free(batchColors);
         NativeMemory.Free(batchIndices);
