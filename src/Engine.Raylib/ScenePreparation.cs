@@ -10,15 +10,12 @@ namespace MergeArena.Engine.RaylibBackend;
 internal sealed class ScenePreparation
 {
     private readonly Task building;
-    private readonly SoundDeviceOpening? sound;
     private GameHost? host;
     private bool takenDown;
 
     /// <param name="metrics">The interface font's metrics, or null to keep the current ones.</param>
-    /// <param name="sound">The sound device the game opens once it shows, closed when the scene is taken down; none plays silent.</param>
-    public ScenePreparation(Action buildScene, IPlatform screen, Task<UiFont?> metrics, SoundDeviceOpening? sound)
+    public ScenePreparation(Action buildScene, IPlatform screen, Task<UiFont?> metrics)
     {
-        this.sound = sound;
         building = Task.Run(() =>
         {
             if (metrics.GetAwaiter().GetResult() is { } font) UiFont.Default = font;
@@ -38,7 +35,7 @@ internal sealed class ScenePreparation
     }
 
     /// <summary>
-    /// Takes the scene down and closes the sound device, once, however the run ended. A failure of the
+    /// Takes the scene down and leaves the sound manager silent, once, however the run ended. A failure of the
     /// building that <see cref="Wait"/> did not throw is dropped: what ended the run is the news.
     /// </summary>
     public void TakeDown()
@@ -49,6 +46,5 @@ internal sealed class ScenePreparation
         catch (AggregateException) { }
         host?.Shutdown();
         SoundManager.UseBackend(null);
-        sound?.Close();
     }
 }

@@ -34,10 +34,10 @@ public static class WindowHost
         using var display = DisplayProbe.Check();
         if (display.Problem is { } problem)
             throw new WindowUnavailableException($"The game window could not be opened: {problem}. On a machine without a screen, run it under xvfb-run.");
-        var sound = options.Audio ? new SoundDeviceOpening() : null;
+        var sound = options.Audio ? new SoundDeviceOpening(RaylibAudio.Open) : null;
         var screen = new OpeningWindow(options.Width, options.Height);
         // the scene does not need the window: it gets ready while the window opens
-        var preparation = new ScenePreparation(buildScene, screen, metrics, sound);
+        var preparation = new ScenePreparation(buildScene, screen, metrics);
         try
         {
             Open(options);
@@ -71,6 +71,7 @@ public static class WindowHost
         finally
         {
             preparation.TakeDown(); // already done unless the window failed to open
+            sound?.Close();
         }
     }
 
@@ -123,8 +124,12 @@ public static class WindowHost
             sound?.AttachWhenOpen();
             host.RunFrame(options.FixedFrameTime > 0 ? options.FixedFrameTime : Raylib.GetFrameTime());
             if (frame == 1 && FirstFrameShownAt == default) FirstFrameShownAt = DateTime.Now;
-            if (frame == 1) sound?.Begin(); // once the game shows: see SoundDeviceOpening
-            if (frame == 2) WindowIcon.Set(options.IconFiles); // the icons can wait until the game shows
+            if (frame == 2)
+            {
+                // both can wait until the game shows; a run of one frame never opens the sound device
+                sound?.Begin();
+                WindowIcon.Set(options.IconFiles);
+            }
             if (options.RememberPlacement && frame % DesktopWindow.REMEMBER_EVERY_FRAMES == 0) window.Remember();
             if (options.ScreenshotPath != null && frame == options.ScreenshotAfterFrames)
             {

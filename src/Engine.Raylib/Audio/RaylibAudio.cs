@@ -16,7 +16,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     private RaylibAudio() { }
 
-    /// <summary>Opens the playback device; on failure logs one warning and returns null. Any thread may open it, beside the window's own work.</summary>
+    /// <summary>Opens the playback device; on failure logs one warning and returns null. Any thread may open it: the window opens it on a worker once the game shows.</summary>
     public static RaylibAudio? Open()
     {
         // the one warning below says it all; keep the device layer's own lines out of the log

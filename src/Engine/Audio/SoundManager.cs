@@ -86,16 +86,21 @@ public static class SoundManager
     }
 
     /// <summary>
-    /// Hands a game already running its device: the clips are loaded into it and the music playing
-    /// now starts on it at its volume; everything else stays as the game set it. The window opens its
+    /// Hands a game already running its device: the clips are loaded into it (but for those in
+    /// <paramref name="loaded"/>, already loaded and not replaced since) and the music playing now
+    /// starts on it at its volume; everything else stays as the game set it. The window opens its
     /// sound device only once the game shows, so that opening it does not slow the start.
     /// </summary>
-    public static void Attach(IAudioBackend device)
+    public static void Attach(IAudioBackend device, IReadOnlyDictionary<string, AudioSamples>? loaded = null)
     {
         backend = device;
-        foreach (var (name, samples) in clips) backend.Load(name, samples);
-        if (music != null) backend.PlayMusic(music, musicClipVolume * musicVolume);
+        foreach (var (name, samples) in clips)
+            if (loaded == null || !loaded.TryGetValue(name, out var had) || had != samples) device.Load(name, samples);
+        if (music != null) device.PlayMusic(music, musicClipVolume * musicVolume);
     }
+
+    /// <summary>The clips added so far, as of now (a copy another thread may read).</summary>
+    public static IReadOnlyDictionary<string, AudioSamples> Clips() => new Dictionary<string, AudioSamples>(clips, StringComparer.Ordinal);
 
     /// <summary>Plays <paramref name="clip"/> as looping music at <paramref name="volume"/> (times the music volume). A null clip does nothing.</summary>
     public static void PlayMusic(AudioClip? clip, float volume = DefaultVolume)

@@ -9,8 +9,8 @@ public static class EngineProcess
 {
     /// <summary>
     /// Starts the process-wide state as a new run of the program finds it: the sound manager silent
-    /// with no music and every volume at 1, its clips kept (the host then hands it its device with
-    /// <see cref="SoundManager.UseBackend"/>); the preferences read again from the data folder on their
+    /// with no music and every volume at 1, its clips kept (the window host hands it its device with
+    /// <see cref="SoundManager.Attach"/> once the game shows); the preferences read again from the data folder on their
     /// next use; the log file reopened. The window host calls this first, before the window opens.
     /// </summary>
     public static void Reset()

@@ -138,10 +138,13 @@ public sealed class SoundManagerTests : IDisposable
         SoundManager.PlayMusic(new AudioClip("tune"), 0.8f);
         SoundManager.PlaySound(new AudioClip("blip")); // before the device: not heard later
 
+        // loaded beforehand: "tune" as it still is, "blip" before it was replaced
+        var loaded = new Dictionary<string, AudioSamples> { ["tune"] = SoundManager.Clips()["tune"], ["blip"] = new AudioSamples(new float[5], 8000) };
         var late = new RecordingAudio();
-        SoundManager.Attach(late);
+        SoundManager.Attach(late, loaded);
 
-        Assert.All(new[] { "tune", "other_tune", "blip" }, name => Assert.True(late.IsLoaded(name)));
+        Assert.False(late.IsLoaded("tune"));
+        Assert.All(new[] { "other_tune", "blip" }, name => Assert.True(late.IsLoaded(name)));
         Assert.Equal(("tune", 1, 0.4f), (late.Music, late.MusicStarts, late.MusicVolume));
         Assert.Empty(late.Sounds);
         Assert.Equal((0.5f, 0.25f, true), (SoundManager.MusicVolume, SoundManager.SoundVolume, SoundManager.IgnoreDuplicateMusic));
