@@ -35,8 +35,8 @@ internal sealed class ScenePreparation
     }
 
     /// <summary>
-    /// Takes the scene down and leaves the sound manager silent, once, however the run ended. A failure of the
-    /// building that <see cref="Wait"/> did not throw is dropped: what ended the run is the news.
+    /// Takes the scene down, once, however the run ended. A failure of the building that
+    /// <see cref="Wait"/> did not throw is dropped: what ended the run is the news.
     /// </summary>
     public void TakeDown()
     {
@@ -45,6 +45,5 @@ internal sealed class ScenePreparation
         try { building.Wait(); }
         catch (AggregateException) { }
         host?.Shutdown();
-        SoundManager.UseBackend(null);
     }
 }

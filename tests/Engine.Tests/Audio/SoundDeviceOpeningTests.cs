@@ -62,7 +62,7 @@ public sealed class SoundDeviceOpeningTests : IDisposable
     }
 
     [Fact]
-    public void Closing_while_the_device_opens_waits_for_it_closes_it_and_never_attaches_it()
+    public async Task Closing_while_the_device_opens_waits_for_it_closes_it_and_never_attaches_it()
     {
         var device = new Device();
         using var gate = new ManualResetEventSlim();
@@ -70,9 +70,9 @@ public sealed class SoundDeviceOpeningTests : IDisposable
         opening.Begin();
 
         var closing = Task.Run(opening.Close);
-        Assert.False(closing.Wait(50)); // still opening
+        Assert.NotSame(closing, await Task.WhenAny(closing, Task.Delay(50))); // still opening
         gate.Set();
-        Assert.True(closing.Wait(5000));
+        await closing.WaitAsync(TimeSpan.FromSeconds(5));
         opening.AttachWhenOpen();
         opening.Begin();
 
