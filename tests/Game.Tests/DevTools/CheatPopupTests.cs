@@ -1,3 +1,4 @@
+using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Game.Tests.Hud;
 
@@ -18,6 +19,19 @@ public sealed class CheatPopupTests : HudFixture
     }
 
     private bool PanelOpen => Cheat.cheatPopup!.ActiveInHierarchy;
+
+    /// <summary>Presses DONE after a level change and runs the frames of the scene's reload.</summary>
+    private void ReloadWithDone()
+    {
+        var errors = new List<Exception>();
+        Host.Scene.ErrorHandler = errors.Add;
+        Cheat.Done();
+        Host.Step(3);
+
+        // the once-a-process managers (the reminders among them) refuse a second start, and nothing else fails
+        Assert.Contains(errors, e => e.Message == "NotificationsManager already initialized.");
+        Assert.Empty(errors.Where(e => e is not InvalidOperationException || !e.Message.Contains("already")).Select(e => e.ToString()));
+    }
 
     [Fact]
     public void A_players_run_has_no_developer_tools_and_stays_with_ads()
@@ -88,18 +102,36 @@ public sealed class CheatPopupTests : HudFixture
         Cheat.IncLevel();
         Assert.Equal($"LEVEL {before + 3}", Cheat.levelText!.Text);
         Assert.Same(manager, GameManager.I); // nothing changes on the board until Done
-        var errors = new List<Exception>();
-        Host.Scene.ErrorHandler = errors.Add;
-        Cheat.Done();
-        Host.Step(3);
+        ReloadWithDone();
 
-        // the once-a-process managers (the reminders among them) refuse a second start, and nothing else fails
-        Assert.Contains(errors, e => e.Message == "NotificationsManager already initialized.");
-        Assert.Empty(errors.Where(e => e is not InvalidOperationException || !e.Message.Contains("already")).Select(e => e.ToString()));
         Assert.NotSame(manager, GameManager.I);
         Assert.Equal(before + 2, GameManager.I!.levelIndex);
         Assert.False(PanelOpen); // the new scene's panel starts hidden
         Assert.Single(Monster.All, m => !m.IsEnemy);
+    }
+
+    [Fact]
+    public void A_reload_from_the_first_levels_tutorial_starts_the_next_level_as_a_fresh_start_does()
+    {
+        StartGame(developer: true, withTutorial: true);
+        Host.Step();
+        Assert.True(Grabber.lockMove); // the tutorial holds the units until its merge step
+        HoldEscape(1f);
+
+        Cheat.IncLevel();
+        ReloadWithDone();
+
+        Assert.Equal(1, GameManager.I!.levelIndex);
+        Assert.False(Grabber.lockMove);
+        Assert.False(Ui.TutorialRunning);
+        var unit = Assert.Single(Units(enemies: false));
+        var at = Camera.Main!.WorldToScreenPoint(unit.Transform.Position + new Vector3(0, 0, 0.3f));
+        Host.MovePointer(new Vector2(at.X, at.Y));
+        Host.PressPointer();
+        Host.Step();
+        Assert.Same(unit, Host.Scene.FindObjectOfType<Grabber>()!.SelectedMonster);
+        Host.ReleasePointer();
+        Host.Step();
     }
 
     [Fact]
