@@ -80,7 +80,12 @@ public sealed class CheatPopup : Component
         cheatPopup?.SetActive(false);
     }
 
-    public void ChangeTimeScale(float timeScale) => Time.Scale = timeScale;
+    /// <summary>The game's speed for the rest of the run; the fight's own ×2 multiplies it.</summary>
+    public void ChangeTimeScale(float timeScale)
+    {
+        if (FightSpeed.I is { } fightSpeed) fightSpeed.BaseScale = timeScale;
+        else Time.Scale = timeScale;
+    }
 
     private void ChangeLevel(int by)
     {

@@ -134,6 +134,28 @@ public sealed class CheatPopupTests : HudFixture
         Host.Step();
     }
 
+    [Theory]
+    [InlineData(false, 4f)]
+    [InlineData(true, 8f)]
+    public void The_panels_speed_multiplies_the_fights_for_the_rest_of_the_run(bool fastFights, float inFight)
+    {
+        StartDeveloperRun();
+        if (FightSpeed.I!.Fast != fastFights) FightSpeed.I.Toggle();
+        HoldEscape(1f);
+        Cheat.ChangeTimeScale(4f);
+        Assert.Equal(4f, Time.Scale);
+        Cheat.IncLevel();
+        ReloadWithDone();
+        Assert.Equal(4f, Time.Scale);
+
+        Host.PressKey(Key.Space);
+        Host.Step();
+        Assert.Equal(GameStage.Fight, GameManager.I!.Stage);
+        Assert.Equal(inFight, Time.Scale);
+        Assert.True(Host.RunUntil(() => Ui.endGamePopup!.IsOpen, 60f));
+        Assert.Equal(4f, Time.Scale);
+    }
+
     [Fact]
     public void Level_down_stops_at_the_first_level()
     {
@@ -161,13 +183,6 @@ public sealed class CheatPopupTests : HudFixture
         Assert.False(Ui.GameObject.ActiveInHierarchy);
         Cheat.ShowHideUI();
         Assert.True(Ui.GameObject.ActiveInHierarchy);
-
-        try
-        {
-            Cheat.ChangeTimeScale(4f);
-            Assert.Equal(4f, Time.Scale);
-        }
-        finally { Time.Scale = 1f; }
 
         Cheat.CallBoss();
         Host.Step(10);
