@@ -46,6 +46,8 @@ public sealed class CheatPopup : Component
         if (heldFor < HOLD_SECONDS || PopupStack.Count > 0 || cheatPopup == null || cheatPopup.ActiveInHierarchy) return;
         cheatPopup.SetActive(true);
         needReload = false;
+        // levels won since the panel last showed have moved the game on
+        ShowLevel(GameManager.I?.levelIndex ?? UserData.Cache.level);
     }
 
     public void Done()

@@ -77,6 +77,24 @@ public sealed class CheatPopupTests : HudFixture
     }
 
     [Fact]
+    public void The_panel_reads_the_level_being_played_after_a_won_level()
+    {
+        StartDeveloperRun();
+        HoldEscape(1f);
+        Cheat.Done();
+        KillAll(enemies: true);
+        Assert.True(Host.RunUntil(() => Shown(Ui.endGamePopup!.noThankButton), 10f));
+        Ui.endGamePopup!.OnNoThanksClick();
+        Host.RunSeconds(1f);
+        Assert.Equal(2, GameManager.I!.Level);
+
+        HoldEscape(1f);
+
+        Assert.True(PanelOpen);
+        Assert.Equal("LEVEL 2", Cheat.levelText!.Text);
+    }
+
+    [Fact]
     public void Done_without_a_level_change_only_hides_the_panel()
     {
         StartDeveloperRun();
