@@ -28,5 +28,6 @@ public sealed class SceneServices
         return made;
     }
 
-    internal void Clear() => byType.Clear();
+    /// <summary>Forgets every service: what the scene builds next starts as in a new scene.</summary>
+    public void Clear() => byType.Clear();
 }

@@ -4,7 +4,9 @@ namespace MergeArena.Game.Content;
 
 /// <summary>
 /// Loads the game scene again: every object goes at the end of this frame, and the scene is built
-/// afresh on the next one, once the old managers are gone, so the new ones take their place.
+/// afresh on the next one, once the old managers are gone, so the new ones take their place. The
+/// scene's services (its registry of managers, the drag lock, the open popups, the cached record…)
+/// are forgotten before the build, so the new game starts from them as a new scene does.
 /// </summary>
 public static class SceneReload
 {
@@ -32,6 +34,7 @@ public static class SceneReload
         {
             if (leaving.Exists(static o => !o.IsDestroyed)) return;
             Destroy(GameObject);
+            GameObject.Scene.Services.Clear();
             var next = build;
             build = null;
             next?.Invoke();

@@ -121,9 +121,10 @@ public class GameManager : Singleton<GameManager>
             }
             else
             {
-                Log.Error($"A saved {unit.type} unit of level {(long)unit.level + 1} stands in the enemy half at ({unit.xzPos.x}, {unit.xzPos.y}); it is put on a free cell of the player's half");
                 var free = new List<Vector2Int>(Cell.AllMyPos);
                 foreach (var named in rec.units) free.Remove(named.xzPos);
+                string outcome = free.Count > 0 ? $"is put on ({free[0].x}, {free[0].y})" : "is left off the board: a saved unit names every cell of the player's half";
+                Log.Error($"Spawn hero on Enemy zone: a saved {unit.type} unit of level {(long)unit.level + 1} at ({unit.xzPos.x}, {unit.xzPos.y}) {outcome}");
                 if (free.Count > 0) SpawnMonster(unit.type, free[0], unit.level, false);
             }
             if (!onStart) yield return null;

@@ -85,7 +85,7 @@ public abstract class Monster : Component
     {
         if (level < 0 || level >= arrActionControllerPrefab.Length)
         {
-            Log.Error($"{(IsEnemy ? "An enemy" : "A player's")} {Type} unit cannot take level {(long)level + 1}: its looks go from level 1 to {arrActionControllerPrefab.Length}");
+            Log.Error($"Max level: {(IsEnemy ? "an enemy" : "a player's")} {Type} unit cannot take level {(long)level + 1}; its looks go from level 1 to {arrActionControllerPrefab.Length}");
             return false;
         }
         if (AC.Alive()) Destroy(AC!.GameObject);

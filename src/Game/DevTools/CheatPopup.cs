@@ -46,6 +46,8 @@ public sealed class CheatPopup : Component
         if (heldFor < HOLD_SECONDS || PopupStack.Count > 0 || cheatPopup == null || cheatPopup.ActiveInHierarchy) return;
         cheatPopup.SetActive(true);
         needReload = false;
+        // levels won since the panel last showed have moved the game on
+        ShowLevel(GameManager.I?.levelIndex ?? UserData.Cache.level);
     }
 
     public void Done()
@@ -80,7 +82,12 @@ public sealed class CheatPopup : Component
         cheatPopup?.SetActive(false);
     }
 
-    public void ChangeTimeScale(float timeScale) => Time.Scale = timeScale;
+    /// <summary>The game's speed for the rest of the run; the fight's own ×2 multiplies it.</summary>
+    public void ChangeTimeScale(float timeScale)
+    {
+        if (FightSpeed.I is { } fightSpeed) fightSpeed.BaseScale = timeScale;
+        else Time.Scale = timeScale;
+    }
 
     private void ChangeLevel(int by)
     {

@@ -23,6 +23,9 @@ public class AnalyticsManager : Singleton<AnalyticsManager>
     public bool AnalyticsInitialized { get; private set; }
     public bool RemoteConfigFetchCompleted { get; private set; }
 
+    /// <summary>Raised once the fetched remote configuration is active: what was read from the defaults before may read otherwise now.</summary>
+    public event Action? RemoteConfigActivated;
+
     protected override void Start()
     {
         if (started) throw new InvalidOperationException("The analytics manager has already been started");
@@ -53,6 +56,7 @@ public class AnalyticsManager : Singleton<AnalyticsManager>
             {
                 Log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready: last fetch time {0}", info.FetchTime));
                 RemoteConfigFetchCompleted = true;
+                RemoteConfigActivated?.Invoke();
             });
         });
     }

@@ -92,6 +92,6 @@ public sealed class CoinOverflowTests : HudFixture
         var record = UserData.Load();
         Assert.Equal(1000, record.coin);
         Assert.Single(record.units);
-        Assert.Contains(Messages(LogLevel.Error), m => m.StartsWith("A player's Melee unit cannot take level 100"));
+        Assert.Contains(Messages(LogLevel.Error), m => m.StartsWith("Max level: a player's Melee unit cannot take level 100"));
     }
 }

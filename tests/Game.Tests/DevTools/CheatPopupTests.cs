@@ -1,3 +1,4 @@
+using System.Numerics;
 using MergeArena.Engine;
 using MergeArena.Game.Tests.Hud;
 
@@ -18,6 +19,19 @@ public sealed class CheatPopupTests : HudFixture
     }
 
     private bool PanelOpen => Cheat.cheatPopup!.ActiveInHierarchy;
+
+    /// <summary>Presses DONE after a level change and runs the frames of the scene's reload.</summary>
+    private void ReloadWithDone()
+    {
+        var errors = new List<Exception>();
+        Host.Scene.ErrorHandler = errors.Add;
+        Cheat.Done();
+        Host.Step(3);
+
+        // the once-a-process managers (the reminders among them) refuse a second start, and nothing else fails
+        Assert.Contains(errors, e => e.Message == "NotificationsManager already initialized.");
+        Assert.Empty(errors.Where(e => e is not InvalidOperationException || !e.Message.Contains("already")).Select(e => e.ToString()));
+    }
 
     [Fact]
     public void A_players_run_has_no_developer_tools_and_stays_with_ads()
@@ -63,6 +77,24 @@ public sealed class CheatPopupTests : HudFixture
     }
 
     [Fact]
+    public void The_panel_reads_the_level_being_played_after_a_won_level()
+    {
+        StartDeveloperRun();
+        HoldEscape(1f);
+        Cheat.Done();
+        KillAll(enemies: true);
+        Assert.True(Host.RunUntil(() => Shown(Ui.endGamePopup!.noThankButton), 10f));
+        Ui.endGamePopup!.OnNoThanksClick();
+        Host.RunSeconds(1f);
+        Assert.Equal(2, GameManager.I!.Level);
+
+        HoldEscape(1f);
+
+        Assert.True(PanelOpen);
+        Assert.Equal("LEVEL 2", Cheat.levelText!.Text);
+    }
+
+    [Fact]
     public void Done_without_a_level_change_only_hides_the_panel()
     {
         StartDeveloperRun();
@@ -88,18 +120,58 @@ public sealed class CheatPopupTests : HudFixture
         Cheat.IncLevel();
         Assert.Equal($"LEVEL {before + 3}", Cheat.levelText!.Text);
         Assert.Same(manager, GameManager.I); // nothing changes on the board until Done
-        var errors = new List<Exception>();
-        Host.Scene.ErrorHandler = errors.Add;
-        Cheat.Done();
-        Host.Step(3);
+        ReloadWithDone();
 
-        // the once-a-process managers (the reminders among them) refuse a second start, and nothing else fails
-        Assert.Contains(errors, e => e.Message == "NotificationsManager already initialized.");
-        Assert.Empty(errors.Where(e => e is not InvalidOperationException || !e.Message.Contains("already")).Select(e => e.ToString()));
         Assert.NotSame(manager, GameManager.I);
         Assert.Equal(before + 2, GameManager.I!.levelIndex);
         Assert.False(PanelOpen); // the new scene's panel starts hidden
         Assert.Single(Monster.All, m => !m.IsEnemy);
+    }
+
+    [Fact]
+    public void A_reload_from_the_first_levels_tutorial_starts_the_next_level_as_a_fresh_start_does()
+    {
+        StartGame(developer: true, withTutorial: true);
+        Host.Step();
+        Assert.True(Grabber.lockMove); // the tutorial holds the units until its merge step
+        HoldEscape(1f);
+
+        Cheat.IncLevel();
+        ReloadWithDone();
+
+        Assert.Equal(1, GameManager.I!.levelIndex);
+        Assert.False(Grabber.lockMove);
+        Assert.False(Ui.TutorialRunning);
+        var unit = Assert.Single(Units(enemies: false));
+        var at = Camera.Main!.WorldToScreenPoint(unit.Transform.Position + new Vector3(0, 0, 0.3f));
+        Host.MovePointer(new Vector2(at.X, at.Y));
+        Host.PressPointer();
+        Host.Step();
+        Assert.Same(unit, Host.Scene.FindObjectOfType<Grabber>()!.SelectedMonster);
+        Host.ReleasePointer();
+        Host.Step();
+    }
+
+    [Theory]
+    [InlineData(false, 4f)]
+    [InlineData(true, 8f)]
+    public void The_panels_speed_multiplies_the_fights_for_the_rest_of_the_run(bool fastFights, float inFight)
+    {
+        StartDeveloperRun();
+        if (FightSpeed.I!.Fast != fastFights) FightSpeed.I.Toggle();
+        HoldEscape(1f);
+        Cheat.ChangeTimeScale(4f);
+        Assert.Equal(4f, Time.Scale);
+        Cheat.IncLevel();
+        ReloadWithDone();
+        Assert.Equal(4f, Time.Scale);
+
+        Host.PressKey(Key.Space);
+        Host.Step();
+        Assert.Equal(GameStage.Fight, GameManager.I!.Stage);
+        Assert.Equal(inFight, Time.Scale);
+        Assert.True(Host.RunUntil(() => Ui.endGamePopup!.IsOpen, 60f));
+        Assert.Equal(4f, Time.Scale);
     }
 
     [Fact]
@@ -129,13 +201,6 @@ public sealed class CheatPopupTests : HudFixture
         Assert.False(Ui.GameObject.ActiveInHierarchy);
         Cheat.ShowHideUI();
         Assert.True(Ui.GameObject.ActiveInHierarchy);
-
-        try
-        {
-            Cheat.ChangeTimeScale(4f);
-            Assert.Equal(4f, Time.Scale);
-        }
-        finally { Time.Scale = 1f; }
 
         Cheat.CallBoss();
         Host.Step(10);

@@ -1,5 +1,6 @@
 using MergeArena.Engine;
 using MergeArena.Game.Tests.Hud;
+using MergeArena.Services;
 
 namespace MergeArena.Game.Tests.Popups;
 
@@ -42,6 +43,26 @@ public sealed class BossPopupTests : HudFixture
 
         Assert.False(Manager.IsBossLevel);
         Assert.Equal(before + reward, Coins);
+    }
+
+    [Theory]
+    [InlineData(14, 1)] // level 15: the second boss
+    [InlineData(12, -1)] // level 13: no boss level
+    public void Switched_on_remotely_a_boss_level_shows_its_button_on_the_first_start(int levelIndex, int bossId)
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(RemoteConfig.FilePath, $$"""{ "{{BossPopup.BOSS_LEVELS_KEY}}": true }""");
+        var rec = UserData.Load();
+        rec.level = levelIndex;
+        rec.Save();
+
+        StartGame();
+        Assert.True(Host.RunUntil(() => AnalyticsManager.I!.RemoteConfigFetchCompleted, 5));
+        Host.Step();
+
+        Assert.Equal(bossId, BossPopup.GetBossID());
+        Assert.Equal(bossId >= 0, Shown(Ui.showBossButton));
+        if (bossId >= 0) Assert.True(Hero3DOnUI.I!.arrBossAC[bossId].GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -61,17 +61,21 @@ public class DailyRewardTests : RewardFixture
         Assert.True(On(Daily.root?.GameObject)); // the popup stays open, showing the step claimed
     }
 
-    [Fact]
-    public void The_slots_show_the_claimed_days_and_the_one_to_claim()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)] // the seventh day, whose slot is marked as the others are
+    public void The_slots_show_the_claimed_days_and_the_one_to_claim(int claimed)
     {
-        StartWithClaims(3);
+        StartWithClaims(claimed);
         Open();
-        Assert.Equal([true, true, true, false, false, false, false], Daily.units.Select(u => On(u.check)).ToArray());
-        Assert.Equal([false, false, false, true, false, false, false], Daily.units.Select(u => On(u.redDot)).ToArray());
+        Assert.Equal(Enumerable.Range(0, 7).Select(i => i < claimed), Daily.units.Select(u => On(u.check)));
+        Assert.Equal(Enumerable.Range(0, 7).Select(i => i == claimed), Daily.units.Select(u => On(u.redDot)));
+        Assert.Equal(claimed, Array.FindIndex(Daily.units, u => u.title!.Color == u.activeTitleSprite.Color));
 
         Daily.Claim();
         Assert.All(Daily.units, u => Assert.False(On(u.redDot)));
-        Assert.True(On(Daily.units[3].check));
+        // the ladder starts again after its last step
+        Assert.Equal(Enumerable.Range(0, 7).Select(i => i <= claimed && claimed < 6), Daily.units.Select(u => On(u.check)));
     }
 
     [Theory]

@@ -98,7 +98,7 @@ public class DragAndMergeTests : GameFixture
 
         Drag(new Vector2Int(0, 0), new Vector2Int(1, 1));
 
-        Assert.Contains(Messages(LogLevel.Error), m => m.StartsWith($"A player's Melee unit cannot take level {top + 2}"));
+        Assert.Contains(Messages(LogLevel.Error), m => m.StartsWith($"Max level: a player's Melee unit cannot take level {top + 2}"));
         Assert.Equal(top, At(new Vector2Int(0, 0)).Level);
         Assert.Equal(top, At(new Vector2Int(1, 1)).Level);
         Assert.Equal(2, Units(enemies: false).Count);

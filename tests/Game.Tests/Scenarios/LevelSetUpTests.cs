@@ -94,11 +94,26 @@ public class LevelSetUpTests : GameFixture
 
         StartGame();
 
-        Assert.Contains(Messages(LogLevel.Error), m => m.StartsWith("A saved Ranged unit of level 2 stands in the enemy half at (0, 4)"));
+        Assert.Contains("Spawn hero on Enemy zone: a saved Ranged unit of level 2 at (0, 4) is put on (1, 0)", Messages(LogLevel.Error));
         var moved = Assert.Single(Units(enemies: false), m => m.Type == MonsterType.Ranged);
         Assert.Equal(new Vector2Int(1, 0), moved.XZCellPos); // (2, 0) is named by the other saved unit
         Assert.Equal(2, Units(enemies: false).Count);
         Assert.Equal(500, UserData.Cache.coin);
+    }
+
+    [Fact]
+    public void A_saved_unit_in_the_enemy_half_is_left_off_when_every_cell_is_named()
+    {
+        var rec = UserData.Load();
+        rec.units.AddRange(Cell.AllMyPos.Select(c => new MonsterIngameData { type = MonsterType.Melee, level = 0, xzPos = c }));
+        rec.units.Add(new MonsterIngameData { type = MonsterType.Ranged, level = 3, xzPos = new Vector2Int(-1, 5) });
+        rec.Save();
+
+        StartGame();
+
+        Assert.Contains(Messages(LogLevel.Error), m => m.StartsWith("Spawn hero on Enemy zone: a saved Ranged unit of level 4 at (-1, 5) is left off the board"));
+        Assert.Equal(Cell.AllMyPos.Length, Units(enemies: false).Count);
+        Assert.DoesNotContain(Units(enemies: false), m => m.Type == MonsterType.Ranged);
     }
 
     [Theory]

@@ -92,7 +92,14 @@ public partial class UIManager
         for (int i = 0; i < arrProgressBarIcon.Length; i++)
             arrProgressBarIcon[i].Color = arrProgressBarColor[i < step ? 0 : i == step ? 1 : 2];
 
-        int bossId = BossPopup.GetBossID();
+        RefreshBossButton();
+    }
+
+    /// <summary>Shows the boss button, and its boss in the preview, where the current level offers one.</summary>
+    private void RefreshBossButton()
+    {
+        // a boss already called in is this level's fight
+        int bossId = GameManager.I?.IsBossLevel == true ? -1 : BossPopup.GetBossID();
         if (bossId < 0)
         {
             showBossButton?.GameObject.SetActive(false);

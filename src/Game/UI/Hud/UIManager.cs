@@ -65,6 +65,8 @@ public partial class UIManager : Singleton<UIManager>
         dailyRewardGroup?.SetActive(level >= DailyReward.SHOW_ON_LEVEL);
         idleRewardGroup?.SetActive(level >= IdleReward.SHOW_ON_LEVEL);
         StartRoutine(RefreshEvery());
+        // the first level is laid out before the remote configuration arrives, and it may switch boss levels on
+        if (AnalyticsManager.I is { } analytics) analytics.RemoteConfigActivated += RefreshBossButton;
     }
 
     protected override void Update()

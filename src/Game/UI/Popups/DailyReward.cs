@@ -49,6 +49,8 @@ public class DailyReward : HideToButtonPopup<DailyReward>, IConfirmablePopup
         if (n == 0) return;
         bool canClaim = CanClaim;
         int k = UserData.Cache.dailyRewardIndex % n;
+        // the seventh slot carries the same marks as the others: left as built, its day would be
+        // claimable with nothing on it saying so
         for (int i = 0; i < n; i++)
         {
             units[i].SetTitleActive(canClaim && i == k);
