@@ -216,9 +216,9 @@ public class GameManager : Singleton<GameManager>
 
         var rec = UserData.Load();
         long c = rec.coin;
-        long r = rec.GetReward(isWin);
-        rec.coin = c + r;
-        if (isWin && IsBossLevel) rec.coin = c + r + BossPopup.GetBossReward();
+        // the level played: a stored level past the last one is played as the last
+        rec.AddCoins(UserData.LevelReward(levelIndex));
+        if (isWin && IsBossLevel) rec.AddCoins(BossPopup.GetBossReward());
         PaidReward = rec.coin - c;
         // the won level is passed in the same write as its coins, so closing the game before the
         // result popup moves on cannot pay this level again on the next start
