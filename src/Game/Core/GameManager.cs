@@ -50,6 +50,7 @@ public class GameManager : Singleton<GameManager>
     protected override void Start()
     {
         Application.TargetFrameRate = TARGET_FRAME_RATE;
+        StoredUnitLevels.Repair(type => monsterResource.Avatars(type).Length);
         levelIndex = UserData.Cache.level;
         if (levelIndex < 0)
         {

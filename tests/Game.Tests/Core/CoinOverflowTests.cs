@@ -92,7 +92,7 @@ public sealed class CoinOverflowTests : HudFixture
         var record = UserData.Load();
         Assert.Equal(1000, record.coin);
         Assert.Single(record.units);
-        Assert.Contains(Messages(LogLevel.Error), m => m.StartsWith("A player's Melee unit cannot take level 100"));
+        Assert.Contains(Messages(LogLevel.Warning), m => m.Contains("the Melee unit of level 100 at (0, 0) is made level"));
     }
 
     private static readonly long NearlyAll = long.MaxValue - 10;
