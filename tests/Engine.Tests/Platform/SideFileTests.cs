@@ -78,15 +78,14 @@ public sealed class SideFileTests : IDisposable
     }
 
     [Fact]
-    public void AWriteReplacesAPipeAtTheFilesNameWithoutWaitingOnIt()
+    public async Task AWriteReplacesAPipeAtTheFilesNameWithoutWaitingOnIt()
     {
         if (!OperatingSystem.IsLinux())
             return;
         string path = folder.File("side.txt");
         MakePipe(path);
 
-        var write = Task.Run(() => SideFile.WriteAllText(path, "renderer"));
-        Assert.True(write.Wait(TimeSpan.FromSeconds(10)));
+        await Task.Run(() => SideFile.WriteAllText(path, "renderer")).WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.Equal("renderer", SideFile.ReadAllText(path, 1024, "the side file"));
     }
