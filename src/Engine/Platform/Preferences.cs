@@ -49,6 +49,21 @@ public static class Preferences
 
     private static volatile string? setAsideFile;
 
+    /// <summary>The keys of the file as read whose values were neither text nor a whole number, and were dropped.</summary>
+    public static IReadOnlyCollection<string> DroppedKeys
+    {
+        get
+        {
+            lock (gate)
+            {
+                _ = Values;
+                return droppedKeys.ToList();
+            }
+        }
+    }
+
+    private static readonly HashSet<string> droppedKeys = new(StringComparer.Ordinal);
+
     /// <summary>The file as read held values of other kinds; it is copied aside before its first rewrite.</summary>
     private static bool keepOriginalBeforeWrite;
 
@@ -158,6 +173,7 @@ public static class Preferences
             values = null;
             writeProblem = null;
             setAsideFile = null;
+            droppedKeys.Clear();
             keepOriginalBeforeWrite = false;
         }
     }
@@ -204,6 +220,7 @@ public static class Preferences
                         break;
                     default:
                         keepOriginalBeforeWrite = true;
+                        droppedKeys.Add(property.Name);
                         Log.Warning($"preferences file {file}: key \"{Log.Excerpt(property.Name)}\" holds neither a string nor an int and is ignored");
                         break;
                 }
