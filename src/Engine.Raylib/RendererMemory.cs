@@ -42,7 +42,7 @@ internal static class RendererMemory
         Log.Info(GlRenderer.Describe(actual) + (GlRenderer.AntiAliasingFor(actual) != choice.AntiAliasing ? "; this applies from the next start" : ""));
         try
         {
-            SideFile.WriteAllText(FilePath, actual);
+            SideFile.WriteAllText(FilePath, actual, flushToDisk: false); // a memory the next start can do without
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -322,7 +322,7 @@ public static class LocalData
     private static Problem? Missing(string key)
     {
         if (Preferences.SetAsideFile is { } file)
-            return new Problem("", $"the preference file could not be read whole and is kept in {file}", null);
+            return new Problem("", $"the preference file as read was set aside to {file}", null);
         if (Preferences.DroppedKeys.Contains(key))
             return new Problem("", "the preference file holds it as neither text nor a number", null);
         if (LastGoodRecord.Find(key) != null)
