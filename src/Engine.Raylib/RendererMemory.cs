@@ -42,7 +42,7 @@ internal static class RendererMemory
         Log.Info(GlRenderer.Describe(actual) + (GlRenderer.AntiAliasingFor(actual) != choice.AntiAliasing ? "; this applies from the next start" : ""));
         try
         {
-            File.WriteAllText(FilePath, actual);
+            SideFile.WriteAllText(FilePath, actual, flushToDisk: false); // a memory the next start can do without
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -57,10 +57,8 @@ internal static class RendererMemory
     {
         try
         {
-            var file = new FileInfo(FilePath);
-            if (!file.Exists || file.Length is 0 or > MAX_NAME_LENGTH) return null;
-            string name = File.ReadAllText(file.FullName).Trim();
-            return name.Length == 0 ? null : name;
+            string? name = SideFile.ReadAllText(FilePath, MAX_NAME_LENGTH, "The remembered renderer")?.Trim();
+            return string.IsNullOrEmpty(name) ? null : name;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

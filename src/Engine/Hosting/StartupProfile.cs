@@ -11,13 +11,25 @@ public static class StartupProfile
 {
     public const string FILE_NAME = "startup.jitprofile";
 
-    /// <summary>Starts recording this run's start, and replaying the last one's; a data folder that cannot be written simply goes without.</summary>
+    /// <summary>Many times what a start's profile takes (about 50 KB); a larger file is no profile of ours.</summary>
+    public const long MAX_BYTES = 4L * 1024 * 1024;
+
+    /// <summary>
+    /// Starts recording this run's start, and replaying the last one's. A data folder that cannot be
+    /// written, or something at the profile's name that is not a small regular file (which the runtime
+    /// would wait on or read whole), goes without: the start is only a little slower.
+    /// </summary>
     public static void Begin()
     {
         string folder;
         try
         {
             folder = DataFolder.Path;
+            if (SideFile.Refusal(Path.Combine(folder, FILE_NAME), MAX_BYTES) is { } refusal)
+            {
+                Log.Warning($"the start-up profile {Path.Combine(folder, FILE_NAME)} is not used: {refusal}; deleting it lets the next start make a new one");
+                return;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

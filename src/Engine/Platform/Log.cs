@@ -18,8 +18,10 @@ public enum LogLevel
 /// A log file that cannot be opened or written never breaks the caller: the log warns once on
 /// the console and carries on with the console only (until the data folder changes). The file
 /// is rolled over to <c>game.log.1</c> (replacing the older one) once it passes
-/// <see cref="MAX_FILE_BYTES"/>, and a message longer than <see cref="MAX_MESSAGE_LENGTH"/> is cut,
-/// so that no input, however large, can fill the disk through the log.
+/// <see cref="MAX_FILE_BYTES"/>; a file found larger than that when the log opens it (left by
+/// something else) is cut: its last <see cref="MAX_FILE_BYTES"/> become <c>game.log.1</c>. A message
+/// longer than <see cref="MAX_MESSAGE_LENGTH"/> is cut too, so that no input, however large, can fill
+/// the disk through the log.
 /// </remarks>
 public static class Log
 {
@@ -134,12 +136,16 @@ public static class Log
         string? file = null;
         try
         {
+            string? cut = null;
             if (writer == null)
             {
                 file = FilePath;
+                cut = CutIfOverCap(file);
                 var stream = new FileStream(file, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
                 writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
             }
+            if (cut != null)
+                writer.WriteLine(Format(DateTime.Now, LogLevel.Warning, cut));
             writer.WriteLine(line);
             if (writer.BaseStream.Length > MAX_FILE_BYTES)
                 RollOver();
@@ -153,6 +159,27 @@ public static class Log
                 WriteConsole(LogLevel.Warning, Format(DateTime.Now, LogLevel.Warning, warning));
             Logged?.Invoke(LogLevel.Warning, warning);
         }
+    }
+
+    /// <summary>
+    /// Cuts a log file larger than <see cref="MAX_FILE_BYTES"/>: its last lines, up to that size, become
+    /// <c>game.log.1</c> and it starts afresh. Says so for the new file, or returns null when it was within bounds.
+    /// </summary>
+    private static string? CutIfOverCap(string file)
+    {
+        var info = new FileInfo(file);
+        if (!info.Exists || info.Length <= MAX_FILE_BYTES)
+            return null;
+        var tail = new byte[MAX_FILE_BYTES];
+        using (var old = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+        {
+            old.Seek(-MAX_FILE_BYTES, SeekOrigin.End);
+            old.ReadExactly(tail);
+        }
+        int start = Array.IndexOf(tail, (byte)'\n') + 1; // from the first whole line
+        SideFile.WriteAtomically(file + ROLLED_SUFFIX, stream => stream.Write(tail, start, tail.Length - start), flushToDisk: false);
+        File.Delete(file);
+        return $"log file {file} was {info.Length} bytes long, more than a log may hold; its last lines are kept in {file + ROLLED_SUFFIX}";
     }
 
     /// <summary>Moves the full log to <c>game.log.1</c>; the next line starts a new <c>game.log</c>.</summary>

@@ -19,15 +19,16 @@ namespace MergeArena.Engine;
 /// kind is not returned as the other: <see cref="GetInt"/> of a string value gives the default.
 /// Values of other kinds are dropped; the file that held them is copied to
 /// <c>preferences.json.original-&lt;yyyyMMddHHmmss&gt;</c> before it is first rewritten. Failing to
-/// write the file is logged as an error and shown by <see cref="WriteProblem"/>; the change is kept
-/// in memory and the next change tries again.
+/// write the file is logged as an error (once while the reason stays the same) and shown by
+/// <see cref="WriteProblem"/>; the change is kept in memory, and the next change, or
+/// <see cref="Save"/>, tries again.
 /// </remarks>
 public static class Preferences
 {
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FILE_NAME = "preferences.json";
 
-    internal const string TEMP_SUFFIX = ".tmp";
+    internal const string TEMP_SUFFIX = SideFile.TEMP_SUFFIX;
     internal const string DAMAGED_INFIX = ".damaged-";
     internal const string ORIGINAL_INFIX = ".original-";
 
@@ -38,6 +39,30 @@ public static class Preferences
     public static string? WriteProblem => writeProblem;
 
     private static volatile string? writeProblem;
+
+    /// <summary>
+    /// Where the store's file as read was kept this run: moved aside because it could not be read
+    /// whole, or copied before values it held of other kinds were dropped by a rewrite; null when
+    /// nothing was kept.
+    /// </summary>
+    public static string? SetAsideFile => setAsideFile;
+
+    private static volatile string? setAsideFile;
+
+    /// <summary>The keys of the file as read whose values were neither text nor a whole number, and were dropped.</summary>
+    public static IReadOnlyCollection<string> DroppedKeys
+    {
+        get
+        {
+            lock (gate)
+            {
+                _ = Values;
+                return droppedKeys.ToList();
+            }
+        }
+    }
+
+    private static readonly HashSet<string> droppedKeys = new(StringComparer.Ordinal);
 
     /// <summary>The file as read held values of other kinds; it is copied aside before its first rewrite.</summary>
     private static bool keepOriginalBeforeWrite;
@@ -120,7 +145,7 @@ public static class Preferences
         }
     }
 
-    /// <summary>Writes the store to its file now. Changes are already written as they are made; this only makes sure the file exists.</summary>
+    /// <summary>Writes the store to its file now. Changes are already written as they are made: this makes sure the file exists, and tries again a write that failed.</summary>
     public static void Save()
     {
         lock (gate)
@@ -147,6 +172,8 @@ public static class Preferences
         {
             values = null;
             writeProblem = null;
+            setAsideFile = null;
+            droppedKeys.Clear();
             keepOriginalBeforeWrite = false;
         }
     }
@@ -161,20 +188,13 @@ public static class Preferences
         try
         {
             file = FilePath;
-            if (Directory.Exists(file))
+            if (SideFile.Refusal(file, MAX_FILE_BYTES) is { } refusal)
             {
-                MoveAside(file, "it is a folder, not a file");
+                MoveAside(file, refusal);
                 return result;
             }
-            var info = new FileInfo(file);
-            if (!info.Exists)
+            if (!File.Exists(file))
                 return result;
-            // pipes and devices report no length; an empty file is no JSON either
-            if (info.Length == 0 || info.Length > MAX_FILE_BYTES)
-            {
-                MoveAside(file, info.Length == 0 ? "it is empty or not a regular file" : $"it is {info.Length} bytes long, more than preferences ever take");
-                return result;
-            }
             text = File.ReadAllText(file, Encoding.UTF8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -200,6 +220,7 @@ public static class Preferences
                         break;
                     default:
                         keepOriginalBeforeWrite = true;
+                        droppedKeys.Add(property.Name);
                         Log.Warning($"preferences file {file}: key \"{Log.Excerpt(property.Name)}\" holds neither a string nor an int and is ignored");
                         break;
                 }
@@ -222,6 +243,7 @@ public static class Preferences
                 Directory.Move(file, target);
             else
                 File.Move(file, target);
+            setAsideFile = target;
             Log.Warning($"preferences file {file} is damaged ({reason}); it was moved to {target} and the preferences start empty");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -248,6 +270,7 @@ public static class Preferences
         string target = FreeName(file + ORIGINAL_INFIX);
         File.Copy(file, target);
         keepOriginalBeforeWrite = false;
+        setAsideFile = target;
         Log.Warning($"preferences file {file} held values that are dropped now; the file as it was is kept in {target}");
     }
 
@@ -255,54 +278,42 @@ public static class Preferences
     {
         var current = Values;
         string file = FILE_NAME;
-        string temp = file + TEMP_SUFFIX;
         string folder = "the data folder";
         try
         {
             folder = DataFolder.Path;
             file = FilePath;
-            temp = file + TEMP_SUFFIX;
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-                {
-                    json.WriteStartObject();
-                    var keys = current.Keys.ToList();
-                    keys.Sort(StringComparer.Ordinal);
-                    foreach (string key in keys)
-                    {
-                        switch (current[key])
-                        {
-                            case int number:
-                                json.WriteNumber(key, number);
-                                break;
-                            case string text:
-                                json.WriteString(key, text);
-                                break;
-                        }
-                    }
-                    json.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
             KeepOriginal(file);
-            File.Move(temp, file, overwrite: true);
+            SideFile.WriteAtomically(file, stream =>
+            {
+                using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+                json.WriteStartObject();
+                var keys = current.Keys.ToList();
+                keys.Sort(StringComparer.Ordinal);
+                foreach (string key in keys)
+                {
+                    switch (current[key])
+                    {
+                        case int number:
+                            json.WriteNumber(key, number);
+                            break;
+                        case string text:
+                            json.WriteString(key, text);
+                            break;
+                    }
+                }
+                json.WriteEndObject();
+            });
             if (writeProblem != null)
                 Log.Info($"preferences file {file} is written again");
             writeProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            writeProblem = e is UnauthorizedAccessException ? $"no permission to write in {folder}" : Log.Excerpt(e.Message, 120);
-            Log.Error($"preferences file {file} could not be written ({e.GetType().Name}: {e.Message}); the change is kept in memory only");
-            try
-            {
-                if (File.Exists(temp))
-                    File.Delete(temp);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-            }
+            string problem = e is UnauthorizedAccessException ? $"no permission to write in {folder}" : Log.Excerpt(e.Message, 120);
+            if (problem != writeProblem) // a retry that fails for the same reason has nothing new to say
+                Log.Error($"preferences file {file} could not be written ({e.GetType().Name}: {e.Message}); the change is kept in memory only");
+            writeProblem = problem;
         }
     }
 }

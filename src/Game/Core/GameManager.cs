@@ -50,6 +50,7 @@ public class GameManager : Singleton<GameManager>
     protected override void Start()
     {
         Application.TargetFrameRate = TARGET_FRAME_RATE;
+        StoredUnitLevels.Repair(type => monsterResource.Avatars(type).Length);
         levelIndex = UserData.Cache.level;
         if (levelIndex < 0)
         {
@@ -217,9 +218,9 @@ public class GameManager : Singleton<GameManager>
 
         var rec = UserData.Load();
         long c = rec.coin;
-        long r = rec.GetReward(isWin);
-        rec.coin = c + r;
-        if (isWin && IsBossLevel) rec.coin = c + r + BossPopup.GetBossReward();
+        // the level played: a stored level past the last one is played as the last
+        rec.AddCoins(UserData.LevelReward(levelIndex));
+        if (isWin && IsBossLevel) rec.AddCoins(BossPopup.GetBossReward());
         PaidReward = rec.coin - c;
         // the won level is passed in the same write as its coins, so closing the game before the
         // result popup moves on cannot pay this level again on the next start

@@ -4,13 +4,15 @@ namespace MergeArena.Game.Core;
 
 /// <summary>
 /// The device clock as the reward timers read it (UTC tick counts), and the repair of the reward
-/// fields that a wrong clock or a damaged record can leave behind.
+/// fields that a damaged record can leave behind.
 /// </summary>
+/// <remarks>
+/// A claim time ahead of the clock is kept as it is: the clock may be the one that is wrong (set
+/// back), and moving the claim to its "now" would pay the same reward again once it is put right.
+/// Such a reward is simply not due yet.
+/// </remarks>
 public static class RewardClock
 {
-    /// <summary>A claim stored further ahead of the clock than this came from a clock that was wrong: it is not waited for.</summary>
-    public static readonly TimeSpan FUTURE_TOLERANCE = TimeSpan.FromDays(1);
-
     // tests stand the clock still or move it; the game reads the device clock
     internal static Func<long> source = () => DateTime.UtcNow.Ticks;
 
@@ -21,9 +23,9 @@ public static class RewardClock
     public static TimeSpan Since(long ticks) => TimeSpan.FromTicks(NowTicks - ticks);
 
     /// <summary>
-    /// Repairs the stored reward fields: a negative index or time counts as 0, and a claim time more
-    /// than <see cref="FUTURE_TOLERANCE"/> ahead of the clock counts as now. Each repair is logged and
-    /// saved once; false when there was nothing to repair.
+    /// Repairs the stored reward fields that no clock can have written: a negative index or time
+    /// counts as 0, and a time past the last date the calendar holds (the year 9999) counts as now.
+    /// Each repair is logged and saved once; false when there was nothing to repair.
     /// </summary>
     public static bool Repair()
     {
@@ -43,7 +45,7 @@ public static class RewardClock
     private static bool NeedsRepair(UserData rec)
         => rec.dailyRewardIndex < 0 || !Sound(rec.claimIdleRewardTime) || !Sound(rec.claimDailyRewardTime);
 
-    private static bool Sound(long ticks) => ticks >= 0 && ticks - NowTicks <= FUTURE_TOLERANCE.Ticks;
+    private static bool Sound(long ticks) => ticks >= 0 && ticks <= DateTime.MaxValue.Ticks;
 
     private static long Repaired(long ticks, string reward)
     {
@@ -52,9 +54,9 @@ public static class RewardClock
             Log.Warning($"The stored {reward} reward claim time {ticks} is negative; taken as never claimed");
             return 0;
         }
-        if (ticks - NowTicks > FUTURE_TOLERANCE.Ticks)
+        if (ticks > DateTime.MaxValue.Ticks)
         {
-            Log.Warning($"The stored {reward} reward claim time {new DateTime(ticks, DateTimeKind.Utc):u} lies ahead of the clock; taken as now");
+            Log.Warning($"The stored {reward} reward claim time {ticks} lies past the year 9999; taken as now");
             return NowTicks;
         }
         return ticks;

@@ -75,15 +75,20 @@ public class UserData : BaseData<UserData>
     }
 
     /// <summary>Coins paid for finishing the current level; a loss pays as much as a win. Capped at <see cref="long.MaxValue"/>.</summary>
-    public long GetReward(bool isWin)
+    public long GetReward(bool isWin) => LevelReward(level);
+
+    /// <summary>Coins paid for finishing the level of index <paramref name="l"/>. Capped at <see cref="long.MaxValue"/>.</summary>
+    public static long LevelReward(int l)
     {
-        int l = level;
         // The growth factor is deliberately the single-precision 1.1 widened to double.
         double reward = Math.Pow(REWARD_PER_INC, l) * REWARD_BASE * (l / LEVELS_PER_REWARD_STEP + 1);
         if (l > REWARD_CAP_FROM_LEVEL)
             reward = Math.Min(reward, 10.0 * l * l * l);
         return SaturatingMath.Round(reward, $"The reward of level {(long)l + 1}");
     }
+
+    /// <summary>Adds <paramref name="amount"/> to the coins, stopping at <see cref="long.MaxValue"/> rather than wrapping round to a negative number.</summary>
+    public void AddCoins(long amount) => coin = SaturatingMath.Add(coin, amount, "The player's coins");
 
     private static TimeSpan SinceTicks(long ticks) => RewardClock.Since(ticks);
 }

@@ -59,7 +59,7 @@ public sealed class CheatPopup : Component
     public void Add1BCoin()
     {
         var rec = UserData.Load();
-        rec.coin += COINS_GIFT;
+        rec.AddCoins(COINS_GIFT);
         rec.Save();
         UIManager.I?.SetCoinAndButton();
     }

@@ -5,7 +5,7 @@ namespace Tovanil;
 
 /// <summary>
 /// A copy of the last stored text of each record that was saved or read without fault, in the file
-/// <c>&lt;DataFolder&gt;/&lt;key&gt;.last-good</c> beside the preferences: what a damaged record is
+/// <c>&lt;DataFolder&gt;/&lt;key&gt;.last-good</c> beside the preferences: what a damaged or lost record is
 /// restored from. The file holds the stored text exactly (tag and all), so it is bound to this
 /// device like the record itself.
 /// </summary>
@@ -16,10 +16,11 @@ internal static class LastGoodRecord
     /// <summary>A stored record text is a few kilobytes; anything far larger is not one.</summary>
     private const long MAX_BYTES = 1024 * 1024;
 
-    private static readonly UTF8Encoding encoder = new(encoderShouldEmitUTF8Identifier: false);
-
     /// <summary>Keys whose last-good file is known to hold the stored text already (this run).</summary>
     private static readonly Dictionary<string, string> written = new();
+
+    /// <summary>Keys whose last write failed, with the text still to be written.</summary>
+    private static readonly Dictionary<string, string> unwritten = new();
 
     private static bool failureLogged;
 
@@ -27,7 +28,7 @@ internal static class LastGoodRecord
 
     internal static string PathOf(string key) => System.IO.Path.Combine(DataFolder.Path, key + SUFFIX);
 
-    /// <summary>Makes the file hold <paramref name="stored"/> (written atomically); never throws.</summary>
+    /// <summary>Makes the file hold <paramref name="stored"/> (written atomically); a failure is kept for <see cref="RetryFailed"/>. Never throws.</summary>
     internal static void Write(string key, string stored)
     {
         if (written.TryGetValue(key, out string? known) && known == stored)
@@ -36,40 +37,34 @@ internal static class LastGoodRecord
         {
             string path = PathOf(key);
             if (ReadText(path) != stored)
-            {
-                string temp = path + ".tmp";
-                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    stream.Write(encoder.GetBytes(stored));
-                    stream.Flush(flushToDisk: true);
-                }
-                File.Move(temp, path, overwrite: true);
-            }
+                SideFile.WriteAllText(path, stored);
             written[key] = stored;
+            unwritten.Remove(key);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             written.Remove(key);
+            unwritten[key] = stored;
             if (!failureLogged)
                 Log.Warning($"The copy of the last good record {key} could not be written ({e.GetType().Name}: {e.Message})");
             failureLogged = true;
         }
     }
 
-    /// <summary>
-    /// The kept copy for <paramref name="key"/> if it differs from <paramref name="damaged"/> and
-    /// <paramref name="isReadable"/> accepts it; null otherwise. Never throws.
-    /// </summary>
-    internal static Copy? Read(string key, string damaged, Func<string, bool> isReadable)
+    /// <summary>Writes again every copy whose write failed (the disk may have room again).</summary>
+    internal static void RetryFailed()
+    {
+        foreach (var (key, stored) in unwritten.ToList())
+            Write(key, stored);
+    }
+
+    /// <summary>The kept copy for <paramref name="key"/>, readable or not; null when there is none. Never throws.</summary>
+    internal static Copy? Find(string key)
     {
         try
         {
             string path = PathOf(key);
-            string? text = ReadText(path);
-            if (text == null || text == damaged || !isReadable(text))
-                return null;
-            written[key] = text;
-            return new Copy(text, path, File.GetLastWriteTime(path));
+            return ReadText(path) is { } text ? new Copy(text, path, File.GetLastWriteTime(path)) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -81,15 +76,10 @@ internal static class LastGoodRecord
     internal static void Forget()
     {
         written.Clear();
+        unwritten.Clear();
         failureLogged = false;
     }
 
     /// <summary>The file's text, or null when it is missing, not a regular file or too large to be a record.</summary>
-    private static string? ReadText(string path)
-    {
-        var info = new FileInfo(path);
-        if (!info.Exists || info.Length == 0 || info.Length > MAX_BYTES)
-            return null;
-        return File.ReadAllText(path, encoder);
-    }
+    private static string? ReadText(string path) => SideFile.ReadAllText(path, MAX_BYTES, "The last good record");
 }

@@ -21,7 +21,7 @@ namespace Tovanil;
 /// <para>Reads are strict: a record lacking a field, or holding one of the wrong kind, is damaged.
 /// The last text saved or read without fault is copied to <c>&lt;key&gt;.last-good</c>
 /// (<see cref="LastGoodRecord"/>); the game's reads (<see cref="LoadOrRestore{T}"/>) put it back in
-/// place of a damaged or foreign one.</para>
+/// place of a damaged, empty, foreign or lost one, and tell the player once (<see cref="StorageSession.Notice"/>).</para>
 /// <para>Main thread only, like the rest of the game.</para>
 /// </remarks>
 public static class LocalData
@@ -79,7 +79,7 @@ public static class LocalData
         var record = Read<T>(key, out var problem);
         if (problem != null)
         {
-            string kept = KeepUnreadable(key, problem);
+            var (kept, _) = KeepUnreadable(key, problem.Stored);
             if (MarkReported(key, problem))
                 Log.Warning($"The stored record {key} cannot be read ({problem.Reason}); {kept}");
             if (problem.Error != null)
@@ -90,35 +90,57 @@ public static class LocalData
 
     /// <summary>
     /// What the game's record base uses: reads the stored record like <see cref="Load{T}"/>, but never
-    /// throws. An unreadable stored text is kept aside and the last good record saved on this device
-    /// takes its place (and is stored again); the whole event is logged in one line, once per text.
-    /// Null when nothing is stored, or nothing readable is; <paramref name="damaged"/> then tells a
-    /// damaged text (keep the record in memory) from a missing or foreign one (start afresh).
+    /// throws. When no readable record is stored (it is damaged, empty, another device's, or gone
+    /// with a preference file that could not be read), the unreadable text is kept aside and the last
+    /// good record saved on this device takes its place (and is stored again); a last good copy that
+    /// cannot take its place is kept aside too, before a fresh record overwrites it. The whole event
+    /// is logged in one line, once per text, and the player is told once. Null when nothing is stored,
+    /// or nothing readable is; <paramref name="damaged"/> then tells a damaged text (keep the record in
+    /// memory) from a missing or foreign one (start afresh).
     /// </summary>
     internal static T? LoadOrRestore<T>(out bool damaged) where T : class
     {
         damaged = false;
         string key = GetKey(typeof(T).Name);
-        if (!Preferences.HasKey(key))
-            return null;
-        var record = Read<T>(key, out var problem);
-        if (problem == null)
-            return record;
-
-        string kept = KeepUnreadable(key, problem);
-        var restored = LastGoodRecord.Read(key, problem.Stored, stored => Decode<T>(stored, out _, out _) != null);
-        string outcome;
-        if (restored != null)
+        Problem? problem;
+        if (Preferences.HasKey(key))
         {
-            record = Decode<T>(restored.Text, out _, out byte[]? bytes);
+            var stored = Read<T>(key, out problem);
+            if (problem == null)
+                return stored;
+        }
+        else if ((problem = Missing(key)) == null)
+        {
+            return null; // a first start: nothing stored and nothing lost
+        }
+
+        var (kept, keptAt) = KeepUnreadable(key, problem.Stored);
+        var copy = LastGoodRecord.Find(key);
+        T? record = null;
+        byte[]? bytes = null;
+        if (copy != null && copy.Text != problem.Stored)
+            record = Decode<T>(copy.Text, out _, out bytes);
+        string outcome;
+        string told;
+        if (record != null)
+        {
             Bytes[key] = bytes!;
-            Preferences.SetString(key, restored.Text);
-            outcome = $"the last good record, saved {restored.SavedAt:yyyy-MM-dd HH:mm:ss}, was restored from {restored.Path}";
+            Preferences.SetString(key, copy!.Text);
+            outcome = $"the last good record, saved {copy.SavedAt:yyyy-MM-dd HH:mm:ss}, was restored from {copy.Path}";
+            told = $"Saved progress could not be read.\nThe last good copy, saved {copy.SavedAt:yyyy-MM-dd HH:mm}, is back.";
         }
         else
         {
             damaged = problem.Error != null;
             outcome = "no earlier good record of this device was found";
+            if (copy != null)
+            {
+                // the copy may hold more than the fresh record about to replace it
+                var (copyKept, copyKeptAt) = KeepUnreadable(key, copy.Text);
+                outcome += $"; the last good copy {copy.Path} cannot take its place either and {copyKept}";
+                keptAt ??= copyKeptAt;
+            }
+            told = "Saved progress could not be read, and no good copy of it\nwas found: the game starts afresh.";
         }
         if (MarkReported(key, problem))
         {
@@ -127,8 +149,21 @@ public static class LocalData
                 Log.Error(line, problem.Error.ToString());
             else
                 Log.Warning(line);
+            StorageSession.Current.Notice ??= new StorageSession.RecordNotice(told, keptAt);
         }
         return record;
+    }
+
+    /// <summary>
+    /// Writes again what could not be written (the preference file and the last good copies), as the
+    /// disk may have room again; true when nothing is left unwritten. Never throws.
+    /// </summary>
+    internal static bool RetryUnsaved()
+    {
+        if (Preferences.WriteProblem != null)
+            Preferences.Save();
+        LastGoodRecord.RetryFailed();
+        return Preferences.WriteProblem == null;
     }
 
     /// <summary>"D" followed by the first 15 characters of the MD5 of "Tovanil" + <paramref name="className"/>.</summary>
@@ -200,13 +235,16 @@ public static class LocalData
         return record;
     }
 
-    /// <summary>The record in one stored text; null with a <paramref name="problem"/> when it cannot be read, null alone when it is empty.</summary>
+    /// <summary>The record in one stored text; null with a <paramref name="problem"/> when it cannot be read.</summary>
     private static T? Decode<T>(string stored, out Problem? problem, out byte[]? bytes)
     {
         problem = null;
         bytes = null;
         if (stored.Length == 0)
+        {
+            problem = new Problem(stored, "it is empty", null);
             return default;
+        }
         string? text = RemoveTag(stored);
         if (text == null)
         {
@@ -247,37 +285,49 @@ public static class LocalData
             return;
         Read<T>(key, out var problem);
         if (problem != null && MarkReported(key, problem))
-            Log.Warning($"The stored record {key} cannot be read ({problem.Reason}) and is overwritten now; {KeepUnreadable(key, problem)}");
+            Log.Warning($"The stored record {key} cannot be read ({problem.Reason}) and is overwritten now; {KeepUnreadable(key, problem.Stored).Said}");
     }
 
     /// <summary>
-    /// Copies the unreadable text to a backup file beside the preferences unless it is empty or a copy
-    /// of it exists already; says where it is, for the log. Never throws.
+    /// Copies an unreadable text to a backup file beside the preferences unless it is empty or a copy
+    /// of it exists already; says where it is, for the log, and gives the file's path. Never throws.
     /// </summary>
-    private static string KeepUnreadable(string key, Problem problem)
+    private static (string Said, string? Path) KeepUnreadable(string key, string stored)
     {
-        string stored = problem.Stored;
         if (stored.Length == 0)
-            return "it was empty";
+            return ("there was no text to keep", null);
         try
         {
             string? existing = FindBackup(key, stored);
             if (existing != null)
-                return $"its text is kept in {existing}";
+                return ($"its text is kept in {existing}", existing);
 
             string path = BackupPath(key, DateTime.Now);
             string target = path;
             for (int i = 1; File.Exists(target) || Directory.Exists(target); i++)
                 target = path + "-" + i.ToString(CultureInfo.InvariantCulture);
-            string temp = target + ".tmp";
-            File.WriteAllText(temp, stored, encoder);
-            File.Move(temp, target);
-            return $"its text was kept in {target}";
+            SideFile.WriteAllText(target, stored);
+            return ($"its text was kept in {target}", target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"its text could not be kept aside ({e.GetType().Name}: {e.Message})";
+            return ($"its text could not be kept aside ({e.GetType().Name}: {e.Message})", null);
         }
+    }
+
+    /// <summary>
+    /// Why the record under <paramref name="key"/> is missing when something says it was there: a last
+    /// good copy of it, or a preference file that was set aside unread; null on a first start.
+    /// </summary>
+    private static Problem? Missing(string key)
+    {
+        if (Preferences.SetAsideFile is { } file)
+            return new Problem("", $"the preference file as read was set aside to {file}", null);
+        if (Preferences.DroppedKeys.Contains(key))
+            return new Problem("", "the preference file holds it as neither text nor a number", null);
+        if (LastGoodRecord.Find(key) != null)
+            return new Problem("", "the preference file holds no record of it", null);
+        return null;
     }
 
     /// <summary>An existing backup file of <paramref name="key"/> holding exactly <paramref name="stored"/>, or null.</summary>

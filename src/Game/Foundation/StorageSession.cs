@@ -27,6 +27,16 @@ internal sealed class StorageSession
     /// <summary>The device tag, once derived.</summary>
     public string? Uid;
 
+    /// <summary>What the player is to be told, once, about a stored record that could not be read: null when all was well.</summary>
+    public RecordNotice? Notice;
+
+    /// <summary>What happened to a record that could not be read, and where its unreadable text was kept (null: the preference file's copy, if any).</summary>
+    public sealed record RecordNotice(string Said, string? KeptAt)
+    {
+        /// <summary>The notice in two lines, naming where the damaged copy is kept when anything was kept.</summary>
+        public string Text => (KeptAt ?? MergeArena.Engine.Preferences.SetAsideFile) is { } kept ? Said + "\nThe damaged copy is kept in\n" + kept : Said;
+    }
+
     public static StorageSession Current => Scene.Current?.Services.GetOrAdd<StorageSession>() ?? outsideScenes;
 
     /// <summary>Forgets everything but, when <paramref name="keepRecords"/>, the current records.</summary>
@@ -36,6 +46,7 @@ internal sealed class StorageSession
         Uid = null;
         CheckedKeys.Clear();
         ReportedTexts.Clear();
+        Notice = null;
         if (!keepRecords) Records.Clear();
     }
 }

@@ -96,7 +96,7 @@ public static class RemoteConfig
         string path = FilePath;
         try
         {
-            var values = Read(path);
+            var values = Read(path) ?? throw new FileNotFoundException("there is no readable remote configuration", path);
             lock (gate)
             {
                 fetched = values;
@@ -150,6 +150,6 @@ public static class RemoteConfig
         }
     }
 
-    private static Dictionary<string, object?> Read(string path) => JsonObjectFile.Read(path,
+    private static Dictionary<string, object?>? Read(string path) => JsonObjectFile.Read(path, "The remote configuration",
         property => throw new InvalidDataException($"the value of \"{property.Name}\" is not a bool, number or text"));
 }

@@ -34,11 +34,10 @@ public static class InstallAttribution
 
     private static IReadOnlyDictionary<string, object> Read(string path)
     {
-        if (!File.Exists(path)) return Organic;
         try
         {
             // anything else (a list, an object) is kept as its JSON text
-            return JsonObjectFile.Read(path, property => property.Value.GetRawText())!;
+            return JsonObjectFile.Read(path, "The install attribution", property => property.Value.GetRawText()) is { } values ? values! : Organic;
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {

@@ -8,12 +8,18 @@ namespace MergeArena.Services.Notifications;
 /// <summary>
 /// The pending reminders, kept in <c>notifications.json</c> in the data folder and rewritten
 /// atomically on every change. A file that cannot be read is logged and treated as empty, so the
-/// next schedule replaces it.
+/// next schedule replaces it; the same failure is logged once until the file is read or written again.
 /// </summary>
 internal static class NotificationStore
 {
     public const string FILE_NAME = "notifications.json";
-    private const string TEMP_SUFFIX = ".tmp";
+
+    /// <summary>Far more than the reminders of a game ever take; a larger file is refused unread.</summary>
+    public const long MAX_BYTES = 1024 * 1024;
+
+    /// <summary>The failures logged since the file was last read or written.</summary>
+    private static readonly HashSet<string> reported = new();
+
     // read and written by code the build generates: nothing is learnt or emitted at run time
     private static JsonTypeInfo<List<PendingNotification>> Format => NotificationJsonContext.Default.ListPendingNotification;
 
@@ -25,15 +31,16 @@ internal static class NotificationStore
         try
         {
             file = FilePath; // a data folder that cannot be created is one more file that cannot be read
-            if (!File.Exists(file)) return new();
-            var pending = JsonSerializer.Deserialize(File.ReadAllText(file), Format)
+            if (SideFile.ReadAllText(file, MAX_BYTES, "The pending reminders") is not { } text) return new();
+            var pending = JsonSerializer.Deserialize(text, Format)
                 ?? throw new JsonException("the file holds no list");
             if (pending.Exists(p => p?.Notification is null)) throw new JsonException("an entry has no notification");
+            Succeeded();
             return pending;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
         {
-            Log.Error($"The pending reminders in {file} cannot be read and are dropped: {e.Message}");
+            Failed($"The pending reminders in {file} cannot be read and are dropped: {e.Message}");
             return new();
         }
     }
@@ -56,18 +63,26 @@ internal static class NotificationStore
         try
         {
             file = FilePath;
-            string temp = file + TEMP_SUFFIX;
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, pending, Format);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, file, overwrite: true);
+            SideFile.WriteAtomically(file, stream => JsonSerializer.Serialize(stream, pending, Format));
+            Succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The pending reminders cannot be written to {file}: {e.Message}");
+            Failed($"The pending reminders cannot be written to {file}: {e.Message}");
         }
+    }
+
+    // the reminders are read and written many times a start: a folder that cannot be made would say so each time
+    private static void Failed(string message)
+    {
+        bool first;
+        lock (reported) first = reported.Add(message);
+        if (first) Log.Error(message);
+    }
+
+    private static void Succeeded()
+    {
+        lock (reported) reported.Clear();
     }
 }
 

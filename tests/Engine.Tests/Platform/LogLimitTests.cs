@@ -47,6 +47,30 @@ public sealed class LogLimitTests : IDisposable
     }
 
     [Fact]
+    public void ALogFoundOverItsCapIsCutToItsLastLinesNotRolledWhole()
+    {
+        Log.Reopen();
+        string current = folder.File(Log.FILE_NAME);
+        using (var writer = new StreamWriter(current))
+            for (int i = 0; writer.BaseStream.Length < 3 * Log.MAX_FILE_BYTES; i++)
+                writer.WriteLine($"old line {i}");
+        string lastOld = File.ReadLines(current).Last();
+
+        Log.Info("first line of this run");
+        Log.Reopen();
+
+        string previous = current + Log.ROLLED_SUFFIX;
+        Assert.InRange(new FileInfo(previous).Length, Log.MAX_FILE_BYTES - 100, Log.MAX_FILE_BYTES);
+        string[] kept = File.ReadAllLines(previous);
+        Assert.StartsWith("old line ", kept[0]);
+        Assert.Equal(lastOld, kept[^1]);
+        string[] now = File.ReadAllLines(current);
+        Assert.Equal(2, now.Length);
+        Assert.Contains("more than a log may hold", now[0]);
+        Assert.EndsWith("first line of this run", now[1]);
+    }
+
+    [Fact]
     public void AnErrorsDetailGoesToTheFileOnlyAndTheConsoleGetsTheMessageAlone()
     {
         var oldError = Console.Error;

@@ -92,6 +92,66 @@ public sealed class CoinOverflowTests : HudFixture
         var record = UserData.Load();
         Assert.Equal(1000, record.coin);
         Assert.Single(record.units);
-        Assert.Contains(Messages(LogLevel.Error), m => m.StartsWith("Max level: a player's Melee unit cannot take level 100"));
+        Assert.Contains(Messages(LogLevel.Warning), m => m.Contains("the Melee unit of level 100 at (0, 0) is made level"));
+    }
+
+    private static readonly long NearlyAll = long.MaxValue - 10;
+
+    /// <summary>Each way the game adds coins, run for a player who owns all but ten coins of the largest number.</summary>
+    public static TheoryData<string> CoinAdditions() => new() { "level end", "idle reward", "bat video", "new unit video" };
+
+    [Theory]
+    [MemberData(nameof(CoinAdditions))]
+    public void CoinsStopAtTheLargestNumberWhateverAddsThem(string addition)
+    {
+        StartWith(NearlyAll, (MonsterType.Melee, 0, 0, 0));
+        Store(r => r.claimIdleRewardTime = DateTime.UtcNow.Ticks - TimeSpan.TicksPerHour);
+        RestartGame(); // with the level's enemies
+        switch (addition)
+        {
+            case "level end":
+                Manager.StartFight();
+                KillAll(enemies: true);
+                break;
+            case "idle reward":
+                IdleReward.I!.Show();
+                IdleReward.I.Claim();
+                break;
+            case "bat video":
+                BattyReward.I!.Show();
+                MakeVideoAvailable();
+                BattyReward.I.ShowVideo();
+                WatchRewardedVideo();
+                break;
+            case "new unit video":
+                NewUnitPopup.I!.Show(MonsterType.Ranged, 1);
+                MakeVideoAvailable();
+                NewUnitPopup.I.OnShowVideoClick();
+                WatchRewardedVideo();
+                break;
+        }
+        Host.RunSeconds(3);
+
+        Assert.Equal(long.MaxValue, Coins);
+        Assert.Equal("9223372T", Ui.coinText!.Text);
+        Assert.Contains(Messages(LogLevel.Warning), m => m.StartsWith("The player's coins is beyond the largest number"));
+    }
+
+    [Theory]
+    [InlineData(5000)]
+    [InlineData(int.MaxValue)]
+    public void AStoredLevelPastTheLastPaysTheRewardOfTheLevelPlayed(int storedLevel)
+    {
+        StartWith(500, (MonsterType.Melee, 0, 0, 0));
+        Store(r => r.level = storedLevel);
+        RestartGame();
+        int last = Manager.levelResource.levels.Length - 1;
+        Assert.Equal(last, Manager.levelIndex);
+
+        Manager.StartFight();
+        KillAll(enemies: true);
+
+        Assert.Equal(500 + new UserData { level = last }.GetReward(true), Coins);
+        Assert.Equal(last + 1, UserData.Load().level);
     }
 }

@@ -92,6 +92,22 @@ public sealed class LastGoodRecordTests : StorageTestBase
     }
 
     [Fact]
+    public void ACopyThatCannotBeWrittenOnAFullDiskLeavesNoTemporaryFileAndIsWrittenOnTheRetry()
+    {
+        if (!File.Exists("/dev/full"))
+            return;
+        string path = LastGoodRecord.PathOf(Key);
+        File.CreateSymbolicLink(path + SideFile.TEMP_SUFFIX, "/dev/full"); // no space left for it
+
+        SampleRecord.Filled().Save();
+
+        Assert.Empty(Directory.GetFileSystemEntries(Folder, "*" + SideFile.TEMP_SUFFIX));
+        Assert.False(File.Exists(path));
+        Assert.True(LocalData.RetryUnsaved());
+        Assert.Equal(Preferences.GetString(Key), File.ReadAllText(path));
+    }
+
+    [Fact]
     public void AnUnreadableLastGoodCopyIsNoRestoreAndAFreshRecordStarts()
     {
         SampleRecord.Filled().Save();

@@ -190,6 +190,7 @@ public sealed class StorageFailureTests : StorageTestBase
     {
         new SampleRecord { coin = 11 }.Save();
         Preferences.DeleteKey(Key);
+        File.Delete(LastGoodRecord.PathOf(Key)); // which would bring it back
 
         Assert.Null(LocalData.Load<SampleRecord>(true));
         AssertFresh(SampleRecord.Load());

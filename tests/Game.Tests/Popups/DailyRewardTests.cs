@@ -108,17 +108,17 @@ public class DailyRewardTests : RewardFixture
     }
 
     [Fact]
-    public void A_claim_time_far_ahead_of_the_clock_counts_as_now_once_and_is_logged()
+    public void A_claim_time_far_ahead_of_the_clock_waits_until_the_clock_passes_it_by_23_hours()
     {
         StartWithClaims(2);
-        Store(r => r.claimDailyRewardTime = Now + TimeSpan.FromDays(400).Ticks);
+        long ahead = Now + TimeSpan.FromDays(400).Ticks;
+        Store(r => r.claimDailyRewardTime = ahead);
 
         Open();
-        Assert.Equal(Now, UserData.Load().claimDailyRewardTime);
-        Assert.Contains(Messages(LogLevel.Warning), m => m.Contains("daily reward claim time") && m.Contains("ahead of the clock"));
+        Assert.Equal(ahead, UserData.Load().claimDailyRewardTime); // the clock may be the one that is wrong
         Assert.False(Daily.CanClaim);
-        Wait(TimeSpan.FromHours(23.5));
-        Assert.True(Daily.CanClaim); // not locked out for 400 days
+        Wait(TimeSpan.FromDays(400) + TimeSpan.FromHours(23.5));
+        Assert.True(Daily.CanClaim);
     }
 
     [Fact]

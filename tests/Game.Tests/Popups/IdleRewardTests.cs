@@ -133,16 +133,27 @@ public class IdleRewardTests : RewardFixture
         Assert.Equal(0, Idle.GetReward(UserData.Cache));
     }
 
-    [Theory]
-    [InlineData(-5L, 0L)]
-    [InlineData(400L * TimeSpan.TicksPerDay, -1L)] // far ahead: taken as now
-    public void A_negative_or_far_future_claim_time_is_repaired_and_logged(long offsetFromNow, long expected)
+    [Fact]
+    public void A_negative_claim_time_is_repaired_and_logged()
     {
         StartWith(500, (MonsterType.Melee, 0, 0, 0));
-        Store(r => r.claimIdleRewardTime = offsetFromNow < 0 ? offsetFromNow : Now + offsetFromNow);
+        Store(r => r.claimIdleRewardTime = -5);
         Ui.RefreshUI();
-        Assert.Equal(expected < 0 ? Now : expected, UserData.Load().claimIdleRewardTime);
+        Assert.Equal(0, UserData.Load().claimIdleRewardTime);
         Assert.Contains(Messages(LogLevel.Warning), m => m.Contains("idle reward claim time"));
+    }
+
+    [Fact]
+    public void A_claim_time_far_ahead_of_the_clock_is_kept_and_pays_nothing_until_the_clock_passes_it()
+    {
+        StartWith(500, (MonsterType.Melee, 0, 0, 0));
+        long ahead = Now + TimeSpan.FromDays(400).Ticks;
+        Store(r => r.claimIdleRewardTime = ahead);
+        Ui.RefreshUI();
+        Assert.Equal(ahead, UserData.Load().claimIdleRewardTime);
+        Assert.Equal(0, Idle.GetReward(UserData.Cache));
+        Wait(TimeSpan.FromDays(400) + TimeSpan.FromHours(1));
+        Assert.Equal(1009, Idle.GetReward(UserData.Cache));
     }
 
     [Fact]

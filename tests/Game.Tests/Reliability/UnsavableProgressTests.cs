@@ -1,5 +1,6 @@
 using MergeArena.Engine;
 using MergeArena.Game.Tests.Hud;
+using Tovanil;
 
 namespace MergeArena.Game.Tests.Reliability;
 
@@ -41,6 +42,55 @@ public sealed class UnsavableProgressTests : HudFixture
         Assert.False(BannerShown);
         RestartGame();
         Assert.Equal(3, Units(enemies: false).Count);
+    }
+
+    /// <summary>Two units bought while nothing can be written: the banner shows, the progress is in memory only.</summary>
+    private string BuyWhileTheDiskIsFull()
+    {
+        string blocker = BlockWrites();
+        StartGame();
+        Press(Group(MonsterType.Melee).mainButton!);
+        Host.Step();
+        Assert.True(BannerShown);
+        Assert.Equal(2, UserData.Cache.units.Count);
+        return blocker;
+    }
+
+    [Fact]
+    public void ProgressMadeWhileTheDiskWasFullIsWrittenByTheBannersRetryOnceThereIsRoomAgain()
+    {
+        string blocker = BuyWhileTheDiskIsFull();
+
+        Directory.Delete(blocker); // room again, and the player changes nothing more
+        Host.RunSeconds(SaveProblemBanner.RETRY_SECONDS + 1);
+
+        Assert.False(BannerShown);
+        LaunchAgain();
+        Assert.Equal(2, Units(enemies: false).Count);
+        Assert.Single(Messages(LogLevel.Error), m => m.StartsWith("preferences file")); // the retries that failed said nothing new
+    }
+
+    [Fact]
+    public void ProgressMadeWhileTheDiskWasFullIsWrittenWhenTheGameCloses()
+    {
+        string blocker = BuyWhileTheDiskIsFull();
+
+        Directory.Delete(blocker);
+        CloseGame();
+
+        LaunchAgain();
+        Assert.Equal(2, Units(enemies: false).Count);
+        Assert.DoesNotContain(Messages(LogLevel.Error), m => m.StartsWith("The game closes"));
+    }
+
+    [Fact]
+    public void ClosingWithProgressThatStillCannotBeWrittenSaysSoInTheLog()
+    {
+        BuyWhileTheDiskIsFull();
+
+        CloseGame();
+
+        Assert.Single(Messages(LogLevel.Error), m => m.StartsWith("The game closes with progress that could not be saved"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using MergeArena.Engine;
 using MergeArena.Game.Tests.Foundation;
 using MergeArena.Services;
+using Tovanil;
 
 namespace MergeArena.Game.Tests.Scenarios;
 
@@ -63,8 +64,23 @@ public abstract class GameFixture : StorageTestBase
     /// <summary>Closes the game and opens it again on the same data folder, as a returning player: the new scene reads everything afresh.</summary>
     protected void RestartGame()
     {
+        CloseGame();
+        StartGame();
+    }
+
+    /// <summary>Closes the game as closing its window does: the scene is taken down.</summary>
+    protected void CloseGame()
+    {
         host?.Dispose();
         host = null;
+    }
+
+    /// <summary>Starts the game as a new process would: the preference file is read again from the disk.</summary>
+    protected void LaunchAgain()
+    {
+        CloseGame();
+        Preferences.Reload();
+        LocalData.ForgetRun();
         StartGame();
     }
 

@@ -14,14 +14,17 @@ internal static class SoundCache
 
     private const uint MAGIC = 0x3143534D; // "MSC1"
     private const int MAX_CLIPS = 1024;
-    private const string TEMP_SUFFIX = ".tmp";
+
+    /// <summary>Several times what this game's clips take (about 9 MB); a larger file is refused unread.</summary>
+    public const long MAX_BYTES = 64L * 1024 * 1024;
 
     /// <summary>The clips kept in <paramref name="path"/> by <paramref name="build"/>; null when there are none, or they are another build's, or the file is damaged.</summary>
     public static Dictionary<string, AudioSamples>? Read(string path, Guid build)
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var stream = SideFile.OpenRead(path, MAX_BYTES, "The sound cache");
+            if (stream == null) return null;
             using var reader = new BinaryReader(stream);
             Span<byte> key = stackalloc byte[16];
             if (reader.ReadUInt32() != MAGIC) return null;
@@ -50,12 +53,12 @@ internal static class SoundCache
     /// <summary>Keeps <paramref name="clips"/> in <paramref name="path"/> for <paramref name="build"/>; the reason it could not, or null.</summary>
     public static string? Write(string path, Guid build, IReadOnlyDictionary<string, AudioSamples> clips)
     {
-        string temp = path + TEMP_SUFFIX;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new BinaryWriter(stream))
+            // a cache: no need to wait for the disk
+            SideFile.WriteAtomically(path, stream =>
             {
+                using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
                 writer.Write(MAGIC);
                 writer.Write(build.ToByteArray());
                 writer.Write(clips.Count);
@@ -66,13 +69,11 @@ internal static class SoundCache
                     writer.Write(clip.Samples.Length);
                     writer.Write(MemoryMarshal.AsBytes(clip.Samples.AsSpan()));
                 }
-            }
-            File.Move(temp, path, overwrite: true);
+            }, flushToDisk: false);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             return e.Message;
         }
     }

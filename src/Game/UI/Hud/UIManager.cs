@@ -166,7 +166,7 @@ public partial class UIManager : Singleton<UIManager>
         var rec = UserData.Load();
         long v = Math.Max(rec.CalCost(MonsterType.Melee), rec.CalCost(MonsterType.Ranged));
         long before = rec.coin;
-        rec.coin = SaturatingMath.Add(rec.coin, v, "The player's coins");
+        rec.AddCoins(v);
         rec.Save();
         SetCoinAndButton();
         TweenCoin(before, rec.coin);

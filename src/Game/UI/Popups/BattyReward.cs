@@ -53,7 +53,7 @@ public class BattyReward : Singleton<BattyReward>, IClosablePopup, IConfirmableP
         popup.SetActive(true);
         popup.Transform.LocalScale = new System.Numerics.Vector3(POPUP_START_SCALE);
         popup.Transform.ScaleTo(1f, ANIM_TIME).SetEase(Ease.OutQuad);
-        if (coin != null) coin.Text = "+" + Utils.NumberToKMB(UserData.Cache.GetReward(true) * RATIO);
+        if (coin != null) coin.Text = "+" + Utils.NumberToKMB(Offer(UserData.Cache));
         PopupStack.Opened(this);
     }
 
@@ -80,13 +80,15 @@ public class BattyReward : Singleton<BattyReward>, IClosablePopup, IConfirmableP
     private void OnVideoCompleted()
     {
         var rec = UserData.Load();
-        long a = UserData.Cache.GetReward(true) * RATIO;
-        rec.coin += a;
+        long before = rec.coin;
+        rec.AddCoins(Offer(rec));
         rec.Save();
         UIManager.I?.SetCoinAndButton();
-        long now = UserData.Cache.coin;
-        UIManager.I?.TweenCoin(now - a, now);
+        UIManager.I?.TweenCoin(before, rec.coin);
     }
+
+    /// <summary>What the video pays: twelve won-level rewards.</summary>
+    private static long Offer(UserData rec) => SaturatingMath.Multiply(rec.GetReward(true), RATIO, "The bat's reward");
 
     protected override void Update()
     {

@@ -32,9 +32,9 @@ public class IdleReward : HideToButtonPopup<IdleReward>, IConfirmablePopup
     /// <summary>Coins per second: the reward of a won level, twice, over two hours, to the cent.</summary>
     public double GetSpeed(UserData userData)
     {
-        long r = userData.GetReward(true);
+        long r = SaturatingMath.Multiply(userData.GetReward(true), REWARD_RATIO, "The idle reward");
         // single precision on purpose: the speed players have always been shown
-        float perSecond = (float)(r * REWARD_RATIO) / (float)MAX_IDLE_SECONDS;
+        float perSecond = (float)r / (float)MAX_IDLE_SECONDS;
         return Math.Round((double)perSecond, 2, MidpointRounding.ToEven);
     }
 
@@ -113,8 +113,9 @@ public class IdleReward : HideToButtonPopup<IdleReward>, IConfirmablePopup
     public void Claim(bool withVideo)
     {
         var rec = UserData.Load();
-        long a = GetReward(rec) * (withVideo ? VIDEO_REWARD_RATIO : 1);
-        rec.coin += a;
+        long a = SaturatingMath.Multiply(GetReward(rec), withVideo ? VIDEO_REWARD_RATIO : 1, "The idle reward");
+        long before = rec.coin;
+        rec.AddCoins(a);
         // a clock set back before the last claim pays nothing and must not move the claim back either,
         // or setting it forward again would pay the same hours twice
         rec.claimIdleRewardTime = Math.Max(RewardClock.NowTicks, rec.claimIdleRewardTime);
@@ -122,8 +123,7 @@ public class IdleReward : HideToButtonPopup<IdleReward>, IConfirmablePopup
         Hide();
         var ui = UIManager.I;
         ui?.SetCoinAndButton();
-        long coin = UserData.Cache.coin;
-        ui?.TweenCoin(coin - a, coin);
+        ui?.TweenCoin(before, UserData.Cache.coin);
         ui?.RefreshUI();
     }
 }

@@ -26,7 +26,7 @@ public class NewUnitPopup : HideToButtonPopup<NewUnitPopup>, IConfirmablePopup
         closeButton?.GameObject.SetActive(true);
         card?.SetUI(level, int.MaxValue, type, false);
         Hero3DOnUI.I?.SetHero(type, level, true, HeroActionType.Idle);
-        if (rewardNumber != null) rewardNumber.Text = Utils.NumberToKMB(UserData.Cache.GetReward(true) * REWARD_RATIO);
+        if (rewardNumber != null) rewardNumber.Text = Utils.NumberToKMB(Offer(UserData.Cache));
     }
 
     public override void Hide()
@@ -55,10 +55,13 @@ public class NewUnitPopup : HideToButtonPopup<NewUnitPopup>, IConfirmablePopup
     private void OnVideoCompleted()
     {
         var rec = UserData.Load();
-        long a = rec.GetReward(true) * REWARD_RATIO;
-        rec.coin += a;
+        long before = rec.coin;
+        rec.AddCoins(Offer(rec));
         rec.Save();
         UIManager.I?.SetCoinAndButton();
-        UIManager.I?.TweenCoin(rec.coin - a, rec.coin);
+        UIManager.I?.TweenCoin(before, rec.coin);
     }
+
+    /// <summary>What the video pays: five won-level rewards.</summary>
+    private static long Offer(UserData rec) => SaturatingMath.Multiply(rec.GetReward(true), REWARD_RATIO, "The new unit's reward");
 }
