@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Tovanil;
 
 /// <summary>
@@ -32,17 +30,6 @@ internal static class CipherSettings
 
     /// <summary>Every byte of <see cref="VectorTable"/> is multiplied by this (odd) factor, modulo 256.</summary>
     internal const byte VECTOR_FACTOR = 0xB9;
-
-    /// <summary>The AES-256 CBC zero-padding transforms for <paramref name="key"/> and <paramref name="vector"/>, made once and reused by their cipher.</summary>
-    internal static (ICryptoTransform encryptor, ICryptoTransform decryptor) CreateTransforms(byte[] key, byte[] vector)
-    {
-        using var aes = Aes.Create();
-        aes.BlockSize = 128;
-        aes.KeySize = 256;
-        aes.Mode = CipherMode.CBC;
-        aes.Padding = PaddingMode.Zeros;
-        return (aes.CreateEncryptor(key, vector), aes.CreateDecryptor(key, vector));
-    }
 
     /// <summary>Copies <paramref name="table"/> and multiplies every byte by <paramref name="factor"/>, keeping the low 8 bits.</summary>
     internal static byte[] Derive(ReadOnlySpan<byte> table, byte factor)

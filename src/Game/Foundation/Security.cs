@@ -10,20 +10,14 @@ namespace Tovanil;
 /// <remarks>
 /// Every call starts from the fixed IV, so equal plaintexts give equal ciphertexts. Zero padding
 /// fills the plaintext with 0x00 up to a multiple of 16 bytes (nothing for an exact multiple) and
-/// decryption keeps those zeros. Main-thread use is expected; the shared transforms are guarded
-/// by a lock all the same.
+/// decryption keeps those zeros (<see cref="FixedVectorCipher"/>).
 /// </remarks>
 public static class Security
 {
-    private static readonly byte[] key = CipherSettings.Derive(CipherSettings.KeyTable, CipherSettings.KEY_FACTOR);
-    private static readonly byte[] vector = CipherSettings.Derive(CipherSettings.VectorTable, CipherSettings.VECTOR_FACTOR);
-    private static readonly ICryptoTransform encryptor;
-    private static readonly ICryptoTransform decryptor;
+    private static readonly FixedVectorCipher cipher = FixedVectorCipher.Create(
+        CipherSettings.Derive(CipherSettings.KeyTable, CipherSettings.KEY_FACTOR),
+        CipherSettings.Derive(CipherSettings.VectorTable, CipherSettings.VECTOR_FACTOR));
     private static readonly UTF8Encoding encoder = new(encoderShouldEmitUTF8Identifier: false);
-
-    private static readonly Lock gate = new();
-
-    static Security() => (encryptor, decryptor) = CipherSettings.CreateTransforms(key, vector);
 
     /// <summary>Base64 of the encryption of the text's UTF-8 bytes.</summary>
     public static string Encrypt(string unencrypted)
@@ -42,10 +36,10 @@ public static class Security
     }
 
     /// <summary>The bytes encrypted, zero-padded to a multiple of 16 bytes.</summary>
-    public static byte[] Encrypt(byte[] buffer) => Transform(buffer, encryptor);
+    public static byte[] Encrypt(byte[] buffer) => cipher.Encrypt(buffer);
 
     /// <summary>The bytes decrypted, padding zeros included.</summary>
-    public static byte[] Decrypt(byte[] buffer) => Transform(buffer, decryptor);
+    public static byte[] Decrypt(byte[] buffer) => cipher.Decrypt(buffer);
 
     public static string GetMD5(byte[] raw)
     {
@@ -69,22 +63,5 @@ public static class Security
     {
         ArgumentNullException.ThrowIfNull(input);
         return GetSha256(encoder.GetBytes(input));
-    }
-
-    /// <summary>Writes the whole buffer through the transform into a growable buffer, finishes the final block and returns the bytes collected.</summary>
-    internal static byte[] Transform(byte[] buffer, ICryptoTransform transform)
-    {
-        ArgumentNullException.ThrowIfNull(buffer);
-        ArgumentNullException.ThrowIfNull(transform);
-        lock (gate)
-        {
-            using var memory = new MemoryStream(buffer.Length + 16);
-            using (var crypto = new CryptoStream(memory, transform, CryptoStreamMode.Write, leaveOpen: true))
-            {
-                crypto.Write(buffer, 0, buffer.Length);
-                crypto.FlushFinalBlock();
-            }
-            return memory.ToArray();
-        }
     }
 }

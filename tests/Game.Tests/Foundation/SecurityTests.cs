@@ -47,6 +47,36 @@ public sealed class SecurityTests
         Assert.Equal(a, b);
     }
 
+    [Fact]
+    public void OneCipherGivesTheSameBytesOnEveryCallEvenWhereTransformsKeepTheirChain()
+    {
+        var key = CipherSettings.Derive(CipherSettings.KeyTable, CipherSettings.KEY_FACTOR);
+        var vector = CipherSettings.Derive(CipherSettings.VectorTable, CipherSettings.VECTOR_FACTOR);
+        using var aes = new ChainKeepingAes { Key = key };
+        var cipher = new FixedVectorCipher(aes, vector);
+        var plain = Encoding.UTF8.GetBytes("{\"coin\":1000,\"level\":3} and more than one block of it");
+
+        var first = cipher.Encrypt(plain);
+        var second = cipher.Encrypt(plain);
+        Assert.Equal(first, second);
+        Assert.Equal(Security.Encrypt(plain), first);
+
+        Assert.Equal(cipher.Decrypt(first), cipher.Decrypt(first));
+        Assert.Equal(plain, cipher.Decrypt(first)[..plain.Length]);
+    }
+
+    /// <summary>What both ciphers have always written: records and stats overrides already stored must keep reading.</summary>
+    [Fact]
+    public void BothCiphersWriteTheBytesTheyAlwaysHave()
+    {
+        const string text = "{\"coin\":1000,\"level\":3} and a longer text of several blocks";
+
+        Assert.Equal("b7NeNaDjS8YKn87fAgYDh3fAphKmqVWPpc6PiphOGU01s55SQyNDuVgW2/LvH0XRVc48imyGWNxhuRIUuiyK6Q==", Security.Encrypt(text));
+        Assert.Equal("opE6EMDB0e+V+n2wzRHTdHtzjkX/dSJagEshB42rG+3007QfKPD14/mozlow/f68dgSeUOoGGiylj9WQ4aQDEQ==", Quillmarsh.Security.Encrypt(text));
+        Assert.Equal("wvFvsh3CngW5KHrw9WRC6A==", Convert.ToBase64String(Security.Encrypt(new byte[16])));
+        Assert.Equal("", Security.Encrypt(""));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("abc")]

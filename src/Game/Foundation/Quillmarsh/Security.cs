@@ -14,13 +14,10 @@ namespace Quillmarsh;
 /// </remarks>
 public static class Security
 {
-    private static readonly byte[] key = FrameworkCipher.Derive(CipherSettings.KeyTable, FrameworkCipher.KEY_FACTOR);
-    private static readonly byte[] vector = FrameworkCipher.Derive(CipherSettings.VectorTable, FrameworkCipher.VECTOR_FACTOR);
-    private static readonly ICryptoTransform encryptor;
-    private static readonly ICryptoTransform decryptor;
+    private static readonly Tovanil.FixedVectorCipher cipher = Tovanil.FixedVectorCipher.Create(
+        FrameworkCipher.Derive(CipherSettings.KeyTable, FrameworkCipher.KEY_FACTOR),
+        FrameworkCipher.Derive(CipherSettings.VectorTable, FrameworkCipher.VECTOR_FACTOR));
     private static readonly UTF8Encoding encoder = new(encoderShouldEmitUTF8Identifier: false);
-
-    static Security() => (encryptor, decryptor) = FrameworkCipher.CreateTransforms(key, vector);
 
     /// <summary>Base64 of the encryption of the text's UTF-8 bytes.</summary>
     public static string Encrypt(string unencrypted)
@@ -38,9 +35,7 @@ public static class Security
         return encoder.GetString(Decrypt(Convert.FromBase64String(encrypted)));
     }
 
-    public static byte[] Encrypt(byte[] buffer) => Transform(buffer, encryptor);
+    public static byte[] Encrypt(byte[] buffer) => cipher.Encrypt(buffer);
 
-    public static byte[] Decrypt(byte[] buffer) => Transform(buffer, decryptor);
-
-    internal static byte[] Transform(byte[] buffer, ICryptoTransform transform) => Tovanil.Security.Transform(buffer, transform);
+    public static byte[] Decrypt(byte[] buffer) => cipher.Decrypt(buffer);
 }
