@@ -31,4 +31,12 @@ public static class NativeLibraries
         }
         throw new ReleaseException($"{assetsFile} does not list the {PACKAGE} package");
     }
+
+    /// <summary>Refuses the first of <paramref name="runtimes"/> the package ships no library for, before anything is published.</summary>
+    /// <exception cref="ReleaseException">One is not shipped for; the message names the ones that are.</exception>
+    public static void Refuse(IEnumerable<TargetRuntime> runtimes, SortedSet<string> shipped)
+    {
+        foreach (var runtime in runtimes.Where(r => !shipped.Contains(r.Rid)))
+            throw new ReleaseException($"{runtime.Rid}: the {PACKAGE} package has no native raylib library for it (only for {string.Join(", ", shipped)}), and without one the game cannot open its window; no package is made for it");
+    }
 }

@@ -21,9 +21,7 @@ public static class ReleaseBuild
             if (source.LeftOutChanges) say.WriteLine("note: the working tree has uncommitted changes; they are not in the release");
 
             Command.Run("dotnet", ["restore", ReleaseOptions.APP_PROJECT, "--disable-build-servers"], source.Folder);
-            var shipped = NativeLibraries.ShippedFor(Path.Combine(source.Folder, NativeLibraries.ASSETS_FILE));
-            foreach (var runtime in options.Runtimes.Where(r => !shipped.Contains(r.Rid)))
-                throw new ReleaseException($"{runtime.Rid}: the {NativeLibraries.PACKAGE} package has no native raylib library for it (only for {string.Join(", ", shipped)}), and without one the game cannot open its window; no package is made for it");
+            NativeLibraries.Refuse(options.Runtimes, NativeLibraries.ShippedFor(Path.Combine(source.Folder, NativeLibraries.ASSETS_FILE)));
 
             var icons = IconSet.Load(Path.Combine(source.Folder, IconSet.FOLDER));
             File.WriteAllBytes(Path.Combine(source.Folder, IconSet.FOLDER, "MergeArena.ico"), IcoFile.Write(icons));

@@ -10,10 +10,11 @@ game=$HOME/.local/lib/merge-arena
 command=$HOME/.local/bin/merge-arena
 entry=$share/applications/merge-arena.desktop
 
-refresh_menus() {
-  # the desktop notices new entries and icons by itself; these only make it quicker where they exist
-  command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$share/applications" || true
-  command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$share/icons/hicolor" || true
+refresh_icons() {
+  # desktops find new menu entries and icons by themselves, except past an icon cache made earlier
+  if [ -f "$share/icons/hicolor/icon-theme.cache" ] && command -v gtk-update-icon-cache >/dev/null 2>&1; then
+    gtk-update-icon-cache -q "$share/icons/hicolor" || true
+  fi
 }
 
 if [ "${1:-}" = "--uninstall" ]; then
@@ -23,7 +24,7 @@ if [ "${1:-}" = "--uninstall" ]; then
   done
   rm -f "$command" "$entry"
   rm -rf "$game"
-  refresh_menus
+  refresh_icons
   echo "Merge Arena is uninstalled; its saves are still in ${XDG_DATA_HOME:-$HOME/.local/share}/MergeArena."
   exit 0
 fi
@@ -41,5 +42,5 @@ for icon in "$here"/share/icons/hicolor/*/apps/merge-arena.png; do
   mkdir -p "$share/icons/hicolor/$size/apps"
   cp "$icon" "$share/icons/hicolor/$size/apps/merge-arena.png"
 done
-refresh_menus
+refresh_icons
 echo "Merge Arena is installed: start it from the menu, or with $command"
