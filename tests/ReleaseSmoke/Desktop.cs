@@ -45,17 +45,7 @@ internal static class Desktop
 
     private static (int Code, string Output) Run(string program, params string[] arguments)
     {
-        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string argument in arguments) info.ArgumentList.Add(argument);
-        using var process = Process.Start(info) ?? throw new SmokeFailure($"{program} could not be started");
-        var errors = process.StandardError.ReadToEndAsync();
-        string output = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(30_000))
-        {
-            process.Kill();
-            throw new SmokeFailure($"{program} {string.Join(' ', arguments)} did not finish within 30 s");
-        }
-        _ = errors.Result;
-        return (process.ExitCode, output);
+        var (code, output, _) = HelperProgram.Run(HelperProgram.Info(program, arguments), TimeSpan.FromSeconds(30));
+        return (code, output);
     }
 }

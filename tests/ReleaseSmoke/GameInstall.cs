@@ -30,26 +30,18 @@ internal abstract class GameInstall(string work) : IDisposable
 
     protected static ProcessStartInfo Program(string file, params string[] arguments)
     {
-        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string argument in arguments) info.ArgumentList.Add(argument);
+        var info = HelperProgram.Info(file, arguments);
         info.Environment.Remove("XDG_DATA_HOME"); // the saves go where a player's would, under the install's own home
         return info;
     }
 
     /// <summary>Runs a helper (tar, install.sh, wineserver) to its end.</summary>
-    protected static string RunToEnd(ProcessStartInfo info, TimeSpan limit)
+    /// <exception cref="SmokeFailure">It failed or did not finish within <paramref name="limit"/>.</exception>
+    protected static void RunToEnd(ProcessStartInfo info, TimeSpan limit)
     {
-        using var process = Process.Start(info) ?? throw new SmokeFailure($"{info.FileName} could not be started");
-        var errors = process.StandardError.ReadToEndAsync();
-        string output = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(limit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new SmokeFailure($"{info.FileName} {string.Join(' ', info.ArgumentList)} did not finish within {limit.TotalSeconds:0} s");
-        }
-        if (process.ExitCode != 0)
-            throw new SmokeFailure($"{info.FileName} {string.Join(' ', info.ArgumentList)} failed ({process.ExitCode}): {output}{errors.Result}");
-        return output;
+        var (code, output, errors) = HelperProgram.Run(info, limit);
+        if (code != 0)
+            throw new SmokeFailure($"{info.FileName} {string.Join(' ', info.ArgumentList)} failed ({code}): {output}{errors}");
     }
 }
 
