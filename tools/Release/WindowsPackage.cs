@@ -18,8 +18,9 @@ public static class WindowsPackage
         var info = WindowsExecutable.Read(exe, "the executable");
         if (!info.Windowed) return "it is a console program: a console window would open behind the game";
         if (!info.HasIcon) return "it has no icon";
-        if (!info.HasVersionInfo || !info.ResourceText.Contains("Merge Arena", StringComparison.Ordinal) || !info.ResourceText.Contains(version, StringComparison.Ordinal))
-            return $"its file properties do not name Merge Arena {version}";
+        string[] named = ["Merge Arena", version, "Copyright ©"];
+        if (!info.HasVersionInfo || !named.All(text => info.ResourceText.Contains(text, StringComparison.Ordinal)))
+            return $"its file properties do not give the product Merge Arena, the version {version} and the copyright";
         return null;
     }
 }
