@@ -38,13 +38,11 @@ public static class GameLaunch
         }
         catch (WindowUnavailableException e)
         {
-            Log.Error(e.Message);
-            return 2;
+            return StartupScreens.NoWindow(e);
         }
         catch (Exception e)
         {
-            Log.Error("Merge Arena stopped because of an unexpected error: " + e);
-            return 1;
+            return StartupScreens.UnexpectedError(e);
         }
     }
 

@@ -14,6 +14,7 @@ public static class Program
         {
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine(LaunchOptions.USAGE);
+            SystemMessageBox.ShowError("Merge Arena", e.Message + "\n" + LaunchOptions.USAGE);
             return 2;
         }
         return GameLaunch.Run(options);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace MergeArena.Game.Tests.Window;
 
@@ -53,12 +54,15 @@ internal static class ProbeRun
 
     internal static string GamePath() => BuiltBeside(Path.Combine("src", "App"), "MergeArena.dll");
 
+    /// <summary>The assembly in the project's output: a Release build of the game has a folder of its runtime's own.</summary>
     private static string BuiltBeside(string project, string assembly)
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = here.Name, configuration = here.Parent!.Name;
         var root = here.Parent.Parent!.Parent!.Parent!.Parent!.FullName;
-        return Path.Combine(root, project, "bin", configuration, framework, assembly);
+        string output = Path.Combine(root, project, "bin", configuration, framework);
+        string ownRuntime = Path.Combine(output, RuntimeInformation.RuntimeIdentifier, assembly);
+        return File.Exists(ownRuntime) ? ownRuntime : Path.Combine(output, assembly);
     }
 }
 
