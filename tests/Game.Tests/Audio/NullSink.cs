@@ -40,16 +40,21 @@ internal sealed class NullSink : IDisposable
         copying = recorder.StandardOutput.BaseStream.CopyToAsync(captured);
     }
 
-    /// <summary>Stops the recorder; the loudest sample it heard, 0 to 1.</summary>
-    public float StopRecording()
+    /// <summary>Stops the recorder; what it heard.</summary>
+    public Heard StopRecording()
     {
         recorder!.Kill();
         recorder.WaitForExit();
         copying!.Wait();
         var bytes = captured.ToArray();
-        int peak = 0;
-        for (int i = 0; i + 1 < bytes.Length; i += 2) peak = Math.Max(peak, Math.Abs((int)BitConverter.ToInt16(bytes, i)));
-        return peak / 32768f;
+        int peak = 0, clipped = 0;
+        for (int i = 0; i + 1 < bytes.Length; i += 2)
+        {
+            int sample = Math.Abs((int)BitConverter.ToInt16(bytes, i));
+            peak = Math.Max(peak, sample);
+            if (sample >= short.MaxValue) clipped++;
+        }
+        return new Heard(peak / 32768f, clipped, bytes.Length / 2);
     }
 
     public void Dispose()
@@ -77,4 +82,10 @@ internal sealed class NullSink : IDisposable
     private static bool OnPath(string program)
         => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program)));
+}
+
+/// <summary>A recording: its loudest sample (0 to 1), how many samples sat at full scale, and how many there were.</summary>
+internal readonly record struct Heard(float Peak, int Clipped, int Samples)
+{
+    public double PeakDecibels => 20 * Math.Log10(Peak);
 }
