@@ -34,7 +34,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the playback device; on failure logs one warning and returns null. Any thread may open it: the window opens it on a worker once the game shows.</summary>
     public static RaylibAudio? Open()
     {
-        // the one warning below says it all; keep the device layer's own lines out of the log
+        // the one warning below says it all on the console; the device layers' own lines go to the log file
+        AlsaMessages.Install();
         if (!Raylib.IsAudioDeviceReady()) RaylibLog.Muted(Raylib.InitAudioDevice);
         if (Raylib.IsAudioDeviceReady())
         {

@@ -56,12 +56,19 @@ public class AudioDeviceTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Without_a_reachable_sound_server_the_device_gives_one_warning_or_opens_some_other_output()
+    public void Without_a_reachable_sound_server_the_terminal_shows_one_warning_and_the_libraries_lines_go_to_the_log()
     {
-        var said = ProbeRun.Run(new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:/nonexistent/mergearena/native" }, "audio-open");
+        var (said, errors) = ProbeRun.RunWithErrors(new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:/nonexistent/mergearena/native" }, "audio-open");
 
+        Assert.Equal("", errors.Trim());
         if (said.Contains("DEVICE none"))
-            Assert.Equal(["WARNING audio: no playback device could be opened; the game runs without sound", "DEVICE none"], said);
+        {
+            Assert.Equal("WARNING audio: no playback device could be opened; the game runs without sound", said[0]);
+            Assert.Equal("DEVICE none", said[1]);
+            // at least the device layer's own line of its failure, beside the sound library's search
+            Assert.True(int.Parse(said[2].Split(' ')[1]) > 0, said[2]);
+            Assert.Equal(3, said.Length);
+        }
         else
             Assert.Equal(["DEVICE open"], said);
     }
