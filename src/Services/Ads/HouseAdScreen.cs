@@ -4,8 +4,8 @@ using MergeArena.Engine;
 
 namespace MergeArena.Services.Ads;
 
-/// <summary>The part of an ad's card the game may draw on (<see cref="AdSettings.DecorateCard"/>).</summary>
-public sealed record HouseAdCard(AdFormat Format, RectTransform Picture);
+/// <summary>The part of an ad's card the game may draw on (<see cref="AdSettings.DecorateCard"/>), and the advertisement it shows.</summary>
+public sealed record HouseAdCard(AdFormat Format, HouseAdCreative Creative, RectTransform Picture);
 
 /// <summary>
 /// A full-screen house ad over the game, with a visible countdown. A rewarded video pays when its
@@ -139,7 +139,7 @@ public sealed class HouseAdScreen : Component
         closeButton = close.GameObject.AddComponent<Button>();
         closeButton.OnClick.AddListener(Close);
 
-        try { AdSettings.DecorateCard?.Invoke(new HouseAdCard(format, picture)); }
+        try { AdSettings.DecorateCard?.Invoke(new HouseAdCard(format, creative, picture)); }
         catch (Exception e) { Log.Error("The ad's picture could not be drawn: " + e); }
     }
 
