@@ -5,7 +5,7 @@ using static MergeArena.Game.UI.Hud.HudWidgets;
 
 namespace MergeArena.Game.Content;
 
-/// <summary>What the house ads show: tips about the game, each with a picture of what its tip says.</summary>
+/// <summary>What the house ads show: tips about the game, each with a picture of what its tip says, and the key that closes them.</summary>
 public static class HouseAdShowcase
 {
     /// <summary>What an ad's picture shows.</summary>
@@ -39,6 +39,7 @@ public static class HouseAdShowcase
         AdSettings.Creatives = [.. Ads.Select(ad => ad.Creative)];
         AdSettings.DecorateCard = card =>
         {
+            KeyHint.On(card.Close, Key.Escape);
             foreach (var (creative, picture) in Ads)
                 if (creative == card.Creative) Draw(card.Picture, picture, units);
         };
