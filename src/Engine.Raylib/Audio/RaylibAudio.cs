@@ -22,7 +22,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private const int MIX_CHANNELS = 2, MIX_RATE = 48000;
 
     // the mixer calls back on its own thread, one device a process
-    private static MasterLimiter limiter = new(MIX_RATE);
+    private static MasterLimiter limiter = new(MIX_RATE, MIX_CHANNELS);
 
     private readonly Dictionary<string, Clip> clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedBroken = new(StringComparer.Ordinal);
@@ -39,7 +39,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (!Raylib.IsAudioDeviceReady()) RaylibLog.Muted(Raylib.InitAudioDevice);
         if (Raylib.IsAudioDeviceReady())
         {
-            limiter = new MasterLimiter(MIX_RATE);
+            limiter = new MasterLimiter(MIX_RATE, MIX_CHANNELS);
             Raylib.AttachAudioMixedProcessor(&LimitMix);
             return new RaylibAudio();
         }
@@ -124,7 +124,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void LimitMix(void* buffer, uint frames)
-        => limiter.Process(new Span<float>(buffer, (int)frames * MIX_CHANNELS), MIX_CHANNELS);
+        => limiter.Process(new Span<float>(buffer, (int)frames * MIX_CHANNELS));
 
     private bool TryMakeVoices(string name, Clip clip)
     {
