@@ -11,7 +11,7 @@ public static class HouseAdShowcase
     /// <summary>What an ad's picture shows.</summary>
     public enum Showcase
     {
-        /// <summary>Two equal units and the arrow of the merge.</summary>
+        /// <summary>Two equal units, the arrow of the merge and the unit they make.</summary>
         Merge,
         /// <summary>A melee unit.</summary>
         Melee,
@@ -51,10 +51,12 @@ public static class HouseAdShowcase
         var middle = new Vector2(0.5f);
         switch (showcase)
         {
-            case Showcase.Merge when Avatar(units.meleeAvatars, SHOWN_LEVEL) is { } unit:
-                Portrait(area, "Showcase", middle, new Vector2(-size * 0.27f, 0), size * 0.46f, unit, middle);
-                Portrait(area, "Showcase2", middle, new Vector2(size * 0.27f, 0), size * 0.46f, unit, middle);
-                Icon(area, "MergeArrow", ImageShape.UpgradeArrow, middle, Vector2.Zero, size * 0.22f, middle);
+            case Showcase.Merge when Avatar(units.meleeAvatars, SHOWN_LEVEL) is { } unit && Avatar(units.meleeAvatars, SHOWN_LEVEL + 1) is { } merged:
+                // two equal units below, the arrow, and the one of the next level they make
+                Portrait(area, "Merged", middle, new Vector2(0, size * 0.27f), size * 0.44f, merged, middle);
+                Portrait(area, "Showcase", middle, new Vector2(-size * 0.24f, -size * 0.27f), size * 0.4f, unit, middle);
+                Portrait(area, "Showcase2", middle, new Vector2(size * 0.24f, -size * 0.27f), size * 0.4f, unit, middle);
+                Icon(area, "MergeArrow", ImageShape.UpgradeArrow, middle, new Vector2(0, -size * 0.01f), size * 0.12f, middle);
                 break;
             case Showcase.Melee when Avatar(units.meleeAvatars, SHOWN_LEVEL) is { } unit:
                 Portrait(area, "Showcase", middle, Vector2.Zero, size, unit, middle);

@@ -26,7 +26,7 @@ public class HouseAdShowcaseTests : AdsFixture
 
         var expected = HouseAdShowcase.Ads.ToDictionary(a => a.Creative.Headline, a => a.Picture switch
         {
-            Showcase.Merge => "Melee Lv 4, Melee Lv 4, arrow",
+            Showcase.Merge => "Melee Lv 5, Melee Lv 4, Melee Lv 4, arrow",
             Showcase.Melee => "Melee Lv 4",
             Showcase.Coins => "coin, coin, coin",
             Showcase.Upgrade => "Ranged Lv 4, arrow",
