@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MergeArena.Game.Tests.Window;
 
 namespace MergeArena.Game.Tests.Audio;
 
@@ -32,7 +33,7 @@ internal sealed class NullSink : IDisposable
     public string Address { get; }
 
     /// <summary>Whether the server and the recorder are installed.</summary>
-    public static bool Available => OnPath(SERVER) && OnPath(RECORDER);
+    public static bool Available => HelperProcesses.OnPath(SERVER) && HelperProcesses.OnPath(RECORDER);
 
     public void StartRecording()
     {
@@ -59,29 +60,12 @@ internal sealed class NullSink : IDisposable
 
     public void Dispose()
     {
-        foreach (var process in new[] { recorder, server })
-        {
-            if (process == null) continue;
-            if (!process.HasExited) process.Kill();
-            process.WaitForExit();
-            process.Dispose();
-        }
+        HelperProcesses.Stop(recorder, server);
         Directory.Delete(runtimeDir, recursive: true);
     }
 
     private Process Start(string program, params string[] arguments)
-    {
-        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string argument in arguments) info.ArgumentList.Add(argument);
-        info.Environment["XDG_RUNTIME_DIR"] = runtimeDir;
-        info.Environment["HOME"] = runtimeDir;
-        info.Environment.Remove("PULSE_SERVER");
-        return Process.Start(info) ?? throw new InvalidOperationException("could not start " + program);
-    }
-
-    private static bool OnPath(string program)
-        => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program)));
+        => HelperProcesses.Start(program, new Dictionary<string, string?> { ["XDG_RUNTIME_DIR"] = runtimeDir, ["HOME"] = runtimeDir, ["PULSE_SERVER"] = null }, arguments);
 }
 
 /// <summary>A recording: its loudest sample (0 to 1), how many samples sat at full scale, and how many there were.</summary>
