@@ -39,14 +39,13 @@ internal sealed class DesktopWindow
         var placement = WindowPlacement.Load();
         var opened = areas[Math.Clamp(Raylib.GetCurrentMonitor(), 0, areas.Count - 1)];
         var r = placement is { } p ? WindowFit.Remembered(p.Window, areas, frame) : WindowFit.First(opened, frame);
-        var area = areas.Find(a => a.Contains(r with { X = r.X + r.Width / 2, Y = r.Y + r.Height / 2, Width = 0, Height = 0 }));
         if (placement is { } remembered && remembered.Window == r) kept = remembered;
         else if (placement is { } moved) Log.Info($"The remembered window of {moved.Window.Width} × {moved.Window.Height} is fitted to its monitor: {r.Width} × {r.Height}");
         else if ((r.Width, r.Height) != (WindowFit.WIDTH, WindowFit.HEIGHT))
             Log.Info($"The window opens at {r.Width} × {r.Height}, the largest 9:16 size that fits the work area of {opened.Width} × {opened.Height}");
         Raylib.SetWindowSize(r.Width, r.Height);
         Raylib.SetWindowPosition(r.X, r.Y);
-        var (minWidth, minHeight) = WindowFit.Minimum(area.Width > 0 ? area : opened, frame);
+        var (minWidth, minHeight) = WindowFit.Minimum(WindowFit.AreaHolding(r, areas), frame);
         Raylib.SetWindowMinSize(minWidth, minHeight);
         windowed = r;
         if (placement is { Fullscreen: true }) ToggleFullscreen();

@@ -33,10 +33,14 @@ public static class WindowFit
     {
         if (workAreas.Count == 0) return window;
         if (window.Width <= 0 || window.Height <= 0) return First(workAreas[0], frame);
-        var area = workAreas.FirstOrDefault(a => a.Contains(new ScreenRect(window.X + window.Width / 2, window.Y + window.Height / 2, 0, 0)), workAreas[0]);
+        var area = AreaHolding(window, workAreas);
         if (area.Contains(Framed(window, frame))) return window;
         return Centred(Shrunk(window.Width, window.Height, area, frame), area, frame);
     }
+
+    /// <summary>The work area that holds the centre of <paramref name="window"/>; the first one if none does.</summary>
+    public static ScreenRect AreaHolding(ScreenRect window, IReadOnlyList<ScreenRect> workAreas)
+        => workAreas.FirstOrDefault(a => a.Contains(new ScreenRect(window.X + window.Width / 2, window.Y + window.Height / 2, 0, 0)), workAreas[0]);
 
     /// <summary>The smallest window a player may make on <paramref name="workArea"/>: 360 × 640, or less where the work area holds no more.</summary>
     public static (int Width, int Height) Minimum(ScreenRect workArea, WindowFrame frame) => Shrunk(MIN_WIDTH, MIN_HEIGHT, workArea, frame);
