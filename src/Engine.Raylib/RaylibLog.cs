@@ -10,10 +10,10 @@ internal static unsafe partial class RaylibLog
 {
     private static bool installed;
 
-    // raylib reports on the thread that called it: a thread can keep a noisy call's lines out without silencing the others
+    // raylib reports on the thread that called it: a thread can keep a noisy call's lines off the console without quieting the others
     [ThreadStatic] private static bool muted;
 
-    /// <summary>Runs <paramref name="call"/> with raylib's messages from this thread dropped.</summary>
+    /// <summary>Runs <paramref name="call"/> with raylib's messages from this thread sent to the log file only.</summary>
     public static void Muted(Action call)
     {
         Install();
@@ -33,11 +33,11 @@ internal static unsafe partial class RaylibLog
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnMessage(int level, sbyte* format, sbyte* args)
     {
-        if (muted) return;
         try
         {
             string text = Format(format, args);
-            if (level >= (int)TraceLogLevel.Error) Log.Error("raylib: " + text);
+            if (muted) Log.FileOnly("raylib: " + text);
+            else if (level >= (int)TraceLogLevel.Error) Log.Error("raylib: " + text);
             else Log.Warning("raylib: " + text);
         }
         catch

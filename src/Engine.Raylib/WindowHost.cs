@@ -45,7 +45,7 @@ public static class WindowHost
             try
             {
                 var window = new DesktopWindow();
-                if (options.RememberPlacement) window.Restore();
+                if (options.RememberPlacement) window.Place();
                 var font = new BundledFont(glyphs.GetAwaiter().GetResult(), metrics.GetAwaiter().GetResult());
                 using var platform = new RaylibPlatform(font, options.UnlimitedFrameRate);
                 try

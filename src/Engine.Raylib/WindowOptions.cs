@@ -27,7 +27,10 @@ public sealed class WindowOptions
     /// <summary>Opens the sound device (on by default); picture-only checks leave it closed.</summary>
     public bool Audio { get; init; } = true;
 
-    /// <summary>Keep the window's size, position and fullscreen state across runs (the game; not checks or benchmarks).</summary>
+    /// <summary>
+    /// Fit the window to the monitor's work area and keep its size, position and fullscreen state across
+    /// runs (the game; not checks or benchmarks, which open at the size they ask for).
+    /// </summary>
     public bool RememberPlacement { get; init; }
 
     /// <summary>PNG pictures of the window's icon, largest first; none keeps the system's.</summary>

@@ -4,13 +4,21 @@ using MergeArena.Engine.RaylibBackend;
 
 namespace MergeArena.TestProbe;
 
-/// <summary>The sound device: opened, and if asked, a half-second tone played to its end.</summary>
+/// <summary>
+/// The sound device: opened, and if asked, a half-second tone played to its end. When none opens, it
+/// also prints how many lines the device's libraries left in the log file.
+/// </summary>
 internal static class AudioChecks
 {
     public static void Open(bool play)
     {
         using var audio = RaylibAudio.Open();
         Console.WriteLine("DEVICE " + (audio == null ? "none" : "open"));
+        if (audio == null)
+        {
+            int lines = File.ReadLines(Log.FilePath).Count(line => line.Contains(" INFO alsa: ") || line.Contains(" INFO raylib: "));
+            Console.WriteLine("LIBRARY-LINES-IN-LOG " + lines);
+        }
         if (audio == null || !play) return;
 
         var tone = new AudioSamples(Enumerable.Range(0, 22050).Select(i => 0.8f * MathF.Sin(2 * MathF.PI * 440 * i / 44100f)).ToArray(), 44100);

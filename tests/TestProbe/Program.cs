@@ -13,7 +13,7 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: audio-open | audio-play | window-game PNG | window-shapes PNG | window-preview PNG | window-cards PNG | window-bad-data PNG | store-writer FOLDER | window-minimise | window-shop-video PNG");
+            Console.Error.WriteLine("usage: audio-open | audio-play | window-game PNG | window-shapes PNG | window-preview PNG | window-cards PNG | window-bad-data PNG | store-writer FOLDER | window-minimise | window-shop-video PNG | audio-fight | window-fit");
             return 2;
         }
         Log.ConsoleEnabled = false;
@@ -31,6 +31,8 @@ public static class Program
             case "store-writer": StoreWriter.Run(args[1]); return 0;
             case "window-minimise": MinimiseCheck.Run(); return 0;
             case "window-shop-video": ShopVideoCheck.Run(args[1]); return 0;
+            case "audio-fight": FightSoundCheck.Run(); return 0;
+            case "window-fit": WindowFitCheck.Run(); return 0;
             default: Console.Error.WriteLine("unknown check " + args[0]); return 2;
         }
     }

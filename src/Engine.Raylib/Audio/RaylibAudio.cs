@@ -1,14 +1,29 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using MergeArena.Engine;
 
 namespace MergeArena.Engine.RaylibBackend;
 
 /// <summary>
-/// The audio device: one-shots from small voice pools, the music streamed and looping.
-/// <see cref="Open"/> gives null when there is no playback device; the game then runs silently.
+/// The audio device: one-shots from small voice pools, the music streamed and looping, and the sum
+/// kept under full scale by a <see cref="MasterLimiter"/>. <see cref="Open"/> gives null when there
+/// is no playback device; the game then runs silently.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
+    /// <summary>
+    /// The share of its volume a one-shot is mixed at. A fight plays a few dozen blows, shots and
+    /// falls a second over the music; at full level they would bury it and keep the limiter pressing.
+    /// </summary>
+    public const float EFFECTS_GAIN = 0.5f;
+
+    // raylib mixes in stereo floats at the device's own rate, which it does not report: 48 kHz on the usual servers
+    private const int MIX_CHANNELS = 2, MIX_RATE = 48000;
+
+    // the mixer calls back on its own thread, one device a process
+    private static MasterLimiter limiter = new(MIX_RATE, MIX_CHANNELS);
+
     private readonly Dictionary<string, Clip> clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedBroken = new(StringComparer.Ordinal);
     private Music music;
@@ -19,9 +34,15 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the playback device; on failure logs one warning and returns null. Any thread may open it: the window opens it on a worker once the game shows.</summary>
     public static RaylibAudio? Open()
     {
-        // the one warning below says it all; keep the device layer's own lines out of the log
+        // the one warning below says it all on the console; the device layers' own lines go to the log file
+        AlsaMessages.Install();
         if (!Raylib.IsAudioDeviceReady()) RaylibLog.Muted(Raylib.InitAudioDevice);
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            limiter = new MasterLimiter(MIX_RATE, MIX_CHANNELS);
+            Raylib.AttachAudioMixedProcessor(&LimitMix);
+            return new RaylibAudio();
+        }
         Log.Warning("audio: no playback device could be opened; the game runs without sound");
         return null;
     }
@@ -40,7 +61,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         if (!clips.TryGetValue(name, out var clip)) return;
         if (clip.Voices == null && !TryMakeVoices(name, clip)) return;
-        clip.Voices!.Play(volume);
+        clip.Voices!.Play(volume * EFFECTS_GAIN);
     }
 
     /// <inheritdoc/>
@@ -87,6 +108,9 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         => name == musicName ? Raylib.IsMusicStreamPlaying(music)
         : clips.TryGetValue(name, out var clip) && clip.Voices != null && clip.Voices.IsPlaying();
 
+    /// <summary>What the limiter did so far: its deepest reduction (a factor) and the frames it turned down.</summary>
+    public static (float LowestGain, long ReducedFrames) LimiterReport => (limiter.LowestGain, limiter.ReducedFrames);
+
     /// <summary>Stops and frees every clip, leaves the sound manager silent and closes the device.</summary>
     public void Dispose()
     {
@@ -94,8 +118,13 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         StopMusic();
         foreach (var clip in clips.Values) clip.Dispose();
         clips.Clear();
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
         Raylib.CloseAudioDevice();
     }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void LimitMix(void* buffer, uint frames)
+        => limiter.Process(new Span<float>(buffer, (int)frames * MIX_CHANNELS));
 
     private bool TryMakeVoices(string name, Clip clip)
     {

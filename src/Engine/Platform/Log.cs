@@ -59,6 +59,20 @@ public static class Log
     public static void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>
+    /// An information line for the log file (and the listeners) only: what a library says of its own
+    /// workings, which would only bury the game's messages on the console.
+    /// </summary>
+    public static void FileOnly(string message)
+    {
+        message = Shorten(message ?? string.Empty);
+        lock (gate)
+        {
+            WriteFile(Format(DateTime.Now, LogLevel.Info, message));
+            Logged?.Invoke(LogLevel.Info, message);
+        }
+    }
+
+    /// <summary>
     /// An error whose <paramref name="detail"/> (a call trace, say) belongs in the log file only:
     /// the console shows <paramref name="message"/> alone.
     /// </summary>

@@ -43,19 +43,4 @@ public readonly record struct WindowPlacement(ScreenRect Window, bool Fullscreen
         if (numbers[4] is not (0 or 1)) return null;
         return new WindowPlacement(new ScreenRect(numbers[0], numbers[1], numbers[2], numbers[3]), numbers[4] == 1);
     }
-
-    /// <summary>
-    /// Whether this placement can be restored on the monitors connected now: a positive size whose
-    /// whole rectangle lies on one monitor. The reason it cannot is returned for the log.
-    /// </summary>
-    public bool FitsOn(IReadOnlyList<ScreenRect> monitors, out string reason)
-    {
-        reason = "";
-        var window = Window;
-        if (Window.Width <= 0 || Window.Height <= 0)
-            reason = $"its size {Window.Width} × {Window.Height} is not a window's";
-        else if (!monitors.Any(m => m.Contains(window)))
-            reason = $"{Window.Width} × {Window.Height} at ({Window.X}, {Window.Y}) does not lie on any connected monitor";
-        return reason.Length == 0;
-    }
 }

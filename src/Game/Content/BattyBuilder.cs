@@ -82,6 +82,7 @@ public static class BattyBuilder
         var video = RaisedButton(panel, "VideoButton", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(520, 160), PopupShell.Green, batty.ShowVideo, 40, new Vector2(0.5f, 0));
         Icon(video.Rect, "VideoIcon", ImageShape.Video, new Vector2(0, 0.5f), new Vector2(40, 4), 90, new Vector2(0, 0.5f));
         Label(video.Rect, "Caption", "CLAIM", 66, PopupShell.Centre, new Vector2(50, 4), new Vector2(340, 120), pivot: PopupShell.Centre);
+        KeyHint.On(video, Key.Enter);
         PopupShell.CloseButton(panel, batty.Hide);
         popup.GameObject.SetActive(false);
     }

@@ -35,9 +35,11 @@ public static class BossPopupBuilder
         var attack = RaisedButton(panel, "AttackButton", centre, new Vector2(0, -440), new Vector2(600, 160), danger, popup.OnAttackClick, radius: 40);
         Icon(attack.Rect, "VideoIcon", ImageShape.Video, centre, new Vector2(-190, 0), 90);
         Label(Box(attack.Rect, "Label", centre, new Vector2(50, 0), new Vector2(380, 130)), "ATTACK", 76);
+        KeyHint.On(attack, Key.Enter);
 
         var close = RaisedButton(panel, "CloseButton", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(110), Color.FromHex("#5B6B82"), popup.CloseClick, radius: 55, pivot: new Vector2(1, 1));
         Label(Fill(close.Rect, "X"), "X", 64);
+        KeyHint.On(close, Key.Escape);
 
         popup.background.GameObject.SetActive(false);
         panel.GameObject.SetActive(false);

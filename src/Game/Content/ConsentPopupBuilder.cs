@@ -34,10 +34,12 @@ public static class ConsentPopupBuilder
 
         var yes = RaisedButton(panel, "YesButton", new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(700, 120), Color.FromHex("#43C04A"),
             consent.YesClick, 40, new Vector2(0.5f, 0));
-        Label(yes.Rect, "Caption", "YES, USE MY DATA  (ENTER)", 44, new Vector2(0.5f), new Vector2(0, 4), new Vector2(680, 80), pivot: new Vector2(0.5f));
+        Label(yes.Rect, "Caption", "YES, USE MY DATA", 44, new Vector2(0.5f), new Vector2(0, 4), new Vector2(680, 80), pivot: new Vector2(0.5f));
+        KeyHint.On(yes, Key.Enter);
         var no = RaisedButton(panel, "NoButton", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(700, 120), Color.FromHex("#5B6B82"),
             consent.NoClick, 40, new Vector2(0.5f, 0));
-        Label(no.Rect, "Caption", "NO, DON'T USE IT  (ESC)", 44, new Vector2(0.5f), new Vector2(0, 4), new Vector2(680, 80), pivot: new Vector2(0.5f));
+        Label(no.Rect, "Caption", "NO, DON'T USE IT", 44, new Vector2(0.5f), new Vector2(0, 4), new Vector2(680, 80), pivot: new Vector2(0.5f));
+        KeyHint.On(no, Key.Escape);
         popup.GameObject.SetActive(false);
         return consent;
     }

@@ -35,9 +35,9 @@ public static class DailyRewardBuilder
 
         popup.claimButtons =
         [
-            shell.WideButton("ClaimButton", "CLAIM", new Vector2(-230, 50), new Vector2(420, 150), PopupShell.Green, popup.Claim),
+            shell.WideButton("ClaimButton", "CLAIM", new Vector2(-230, 50), new Vector2(420, 150), PopupShell.Green, popup.Claim, Key.Enter),
             shell.WideButton("VideoClaimButton", "CLAIM ×" + DailyReward.VIDEO_RATIO, new Vector2(230, 50), new Vector2(420, 150), PopupShell.Orange,
-                popup.ClaimWithRewardVideo, video: true),
+                popup.ClaimWithRewardVideo, Key.V, video: true),
         ];
         return popup;
     }

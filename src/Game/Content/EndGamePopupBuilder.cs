@@ -80,6 +80,7 @@ public static class EndGamePopupBuilder
         Icon(claim.Rect, "VideoIcon", ImageShape.Video, centre, new Vector2(-220, 0), 96);
         popup.videoRewardNumber = Label(claim.Rect, "VideoRewardNumber", "0", 76, centre, new Vector2(30, 0), new Vector2(360, 130));
         Icon(claim.Rect, "Coin", ImageShape.Coin, centre, new Vector2(240, 0), 80);
+        KeyHint.On(claim, Key.V);
 
         var noThanks = Box(main, "NoThankButton", centre, new Vector2(0, -280), new Vector2(420, 110));
         Flat(noThanks, Color.Clear).RaycastTarget = true;
@@ -87,5 +88,6 @@ public static class EndGamePopupBuilder
         popup.noThankButton.OnClick.AddListener(popup.OnNoThanksClick);
         var label = Label(Fill(noThanks, "Label"), "No, thanks", 56, color: Color.FromHex("#8D7B68"));
         label.OutlineColor = Color.Clear;
+        KeyHint.On(popup.noThankButton, Key.Enter); // the plain way on
     }
 }

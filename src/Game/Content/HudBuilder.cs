@@ -150,7 +150,7 @@ public static class HudBuilder
         ];
         var fight = RaisedButton(bot, "FightButton", new Vector2(0.5f, 0), new Vector2(0, MARGIN + 9), new Vector2(FIGHT_WIDTH, SHOP_HEIGHT), fightColor, ui.StartFight, 44);
         Label(fight.Rect, "Caption", "FIGHT", 76, new Vector2(0.5f), new Vector2(0, 4), new Vector2(FIGHT_WIDTH - 20, 110), pivot: new Vector2(0.5f));
-        KeyHint.On(fight.Rect, "SPACE");
+        KeyHint.On(fight, Key.Space);
         ui.startFightBtn = fight;
         ui.fightSpeed = BuildFightSpeed(root);
     }
@@ -161,7 +161,7 @@ public static class HudBuilder
         var speed = root.GameObject.AddComponent<FightSpeed>();
         var button = RaisedButton(root, "FightSpeed", new Vector2(1, 0), new Vector2(-MARGIN, MARGIN + 9), new Vector2(SPEED_WIDTH, SPEED_HEIGHT), buyMaxColor, speed.Toggle, 36, new Vector2(1, 0));
         speed.label = Label(button.Rect, "Speed", "", 60, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(SPEED_WIDTH - 90, 80), pivot: new Vector2(0, 0.5f));
-        KeyHint.On(button.Rect, "F");
+        KeyHint.On(button, Key.F);
         button.GameObject.AddComponent<BannerSpace>();
         speed.button = button;
         button.GameObject.SetActive(false);
@@ -177,7 +177,7 @@ public static class HudBuilder
 
         var main = RaisedButton(bot, caption + "Button", anchor, new Vector2(x, MARGIN + 9), new Vector2(SHOP_WIDTH, SHOP_HEIGHT), color, onClick, 40);
         g.mainButton = main;
-        KeyHint.On(main.Rect, left ? "1" : "2");
+        KeyHint.On(main, left ? Key.Digit1 : Key.Digit2);
         var portrait = Portrait(main.Rect, "Portrait", new Vector2(0, 0.5f), new Vector2(16, 0), 130, avatars.Length > 0 ? avatars[0] : null, new Vector2(0, 0.5f));
         g.upgradeIcon = Icon(portrait.GetComponent<RectTransform>()!, "UpgradeIcon", ImageShape.UpgradeArrow, Vector2.One, new Vector2(10, 10), 60, Vector2.One);
         Label(main.Rect, "Caption", caption, 42, new Vector2(0, 1), new Vector2(156, -26), new Vector2(184, 56), HorizontalAlignment.Center, new Vector2(0, 1));

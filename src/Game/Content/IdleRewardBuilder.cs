@@ -30,9 +30,9 @@ public static class IdleRewardBuilder
         popup.rewardSpeed = Label(panel, "RewardSpeed", "(+0", 44, top, new Vector2(-10, -530), new Vector2(300, 60), HorizontalAlignment.Right, new Vector2(1, 1));
         Label(panel, "SpeedUnit", " per 10 s)", 44, top, new Vector2(-10, -530), new Vector2(300, 60), HorizontalAlignment.Left, new Vector2(0, 1));
 
-        shell.WideButton("ClaimButton", "CLAIM", new Vector2(-220, 50), new Vector2(400, 150), PopupShell.Green, popup.Claim);
+        shell.WideButton("ClaimButton", "CLAIM", new Vector2(-220, 50), new Vector2(400, 150), PopupShell.Green, popup.Claim, Key.Enter);
         shell.WideButton("VideoClaimButton", "CLAIM ×" + IdleReward.VIDEO_REWARD_RATIO, new Vector2(220, 50), new Vector2(400, 150), PopupShell.Orange,
-            popup.ClaimWithRewardVideo, video: true);
+            popup.ClaimWithRewardVideo, Key.V, video: true);
         return popup;
     }
 }

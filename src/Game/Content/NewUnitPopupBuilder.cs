@@ -26,6 +26,7 @@ public static class NewUnitPopupBuilder
         Icon(video.Rect, "VideoIcon", ImageShape.Video, new Vector2(0, 0.5f), new Vector2(34, 4), 100, new Vector2(0, 0.5f));
         popup.rewardNumber = Label(video.Rect, "RewardNumber", "0", 76, new Vector2(0, 0.5f), new Vector2(150, 4), new Vector2(260, 120), HorizontalAlignment.Center, new Vector2(0, 0.5f));
         Icon(video.Rect, "Coin", ImageShape.Coin, new Vector2(1, 0.5f), new Vector2(-30, 4), 80, new Vector2(1, 0.5f));
+        KeyHint.On(video, Key.Enter);
         return popup;
     }
 }

@@ -56,6 +56,7 @@ internal sealed class PopupShell
     {
         var close = RaisedButton(panel, "CloseButton", Vector2.One, new Vector2(14, 30), new Vector2(120), Color.FromHex("#E53935"), onClick, 60, Vector2.One);
         Label(close.Rect, "X", "X", 70, Centre, new Vector2(0, 4), new Vector2(100), pivot: Centre);
+        KeyHint.On(close, Key.Escape); // the back key closes every popup
         return close;
     }
 
@@ -67,13 +68,17 @@ internal sealed class PopupShell
         return dim;
     }
 
-    /// <summary>A wide raised button with a caption, its bottom centre at <paramref name="position"/> from the panel's bottom.</summary>
-    public Button WideButton(string name, string caption, Vector2 position, Vector2 size, Color color, Action onClick, bool video = false)
+    /// <summary>
+    /// A wide raised button with a caption, its bottom centre at <paramref name="position"/> from the
+    /// panel's bottom, and the plate of the <paramref name="key"/> that presses it.
+    /// </summary>
+    public Button WideButton(string name, string caption, Vector2 position, Vector2 size, Color color, Action onClick, Key key, bool video = false)
     {
         var button = RaisedButton(Panel, name, new Vector2(0.5f, 0), position, size, color, onClick, 40, new Vector2(0.5f, 0));
         float x = video ? 40 : 0;
         if (video) Icon(button.Rect, "VideoIcon", ImageShape.Video, new Vector2(0, 0.5f), new Vector2(30, 4), size.Y * 0.55f, new Vector2(0, 0.5f));
         Label(button.Rect, "Caption", caption, 60, Centre, new Vector2(x, 4), new Vector2(size.X - 2 * x - 20, size.Y - 20), pivot: Centre);
+        KeyHint.On(button, key);
         return button;
     }
 

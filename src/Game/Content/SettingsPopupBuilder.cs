@@ -42,6 +42,7 @@ public static class SettingsPopupBuilder
         var close = RaisedButton(panel, "CloseButton", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(320, 110), Color.FromHex("#EF6B3A"),
             settings.HidePopup, 40, new Vector2(0.5f, 0));
         Label(close.Rect, "Caption", "CLOSE", 54, new Vector2(0.5f), new Vector2(0, 4), new Vector2(300, 80), pivot: new Vector2(0.5f));
+        KeyHint.On(close, Key.Escape);
 
         return settings;
     }

@@ -36,11 +36,20 @@ public class AdsManager : Singleton<AdsManager>
     public DateTime aoaLoadTime;
     public bool resumeFromAds;
     private bool rewardDue;
+    // the window came back during a fight: its app-open ad waits for the next preparation
+    private bool appOpenAdDeferred;
 
     public int Level => UserData.Cache.level;
     public bool RemovedAds => UserData.Cache.removedAds;
     public bool IsRewardedAdReady => AdMediation.IsRewardedVideoAvailable();
     public bool IsAppOpenAdAvailable => aoa != null && (DateTime.UtcNow - aoaLoadTime).TotalHours < APP_OPEN_AD_HOURS;
+
+    /// <summary>
+    /// A fight is on screen: from FIGHT until its result popup has closed. An ad then would hide the
+    /// fight's end and its result, which go on behind it.
+    /// </summary>
+    public static bool IsFightOnScreen
+        => GameManager.I is { Stage: GameStage.Fight or GameStage.End } || UIManager.I?.endGamePopup is { IsOpen: true };
 
     /// <summary>The retry delay after <paramref name="failures"/> consecutive failed loads: 2, 4, 8, then 16 s.</summary>
     public static int RetryDelay(int failures) => 1 << Math.Min(MAX_RETRY_EXPONENT, failures);
@@ -166,6 +175,7 @@ public class AdsManager : Singleton<AdsManager>
     {
         lastTimeShowInterstitial = Time.RealElapsed;
         resumeFromAds = false;
+        appOpenAdDeferred = false; // the player has just seen an ad: not a second one at once
         StartRoutine(LoadInterstitialAfterTwoFrames());
     }
 
@@ -209,7 +219,11 @@ public class AdsManager : Singleton<AdsManager>
 
     private void OnRewardedAvailable(AdInfo info) => Log.Info("Rewarded Ads Available " + info);
 
-    private void OnRewardedClosed(AdInfo info) => resumeFromAds = false;
+    private void OnRewardedClosed(AdInfo info)
+    {
+        resumeFromAds = false;
+        appOpenAdDeferred = false;
+    }
 
     private void OnRewarded(AdInfo info)
     {
@@ -275,7 +289,17 @@ public class AdsManager : Singleton<AdsManager>
     protected override void OnApplicationPause(bool paused)
     {
         AdMediation.OnApplicationPause(paused);
-        if (!paused && !resumeFromAds) ShowAppOpenAdIfAvailable();
+        if (paused || resumeFromAds) return;
+        if (IsFightOnScreen) appOpenAdDeferred = true;
+        else ShowAppOpenAdIfAvailable();
+    }
+
+    /// <summary>Shows an app-open ad held back by a fight once the board is back in preparation, with no other ad up and the fight's coins counted.</summary>
+    protected override void Update()
+    {
+        if (!appOpenAdDeferred || IsFightOnScreen || AdMediation.IsFullScreenAdShowing || UIManager.I is { IsCountingCoins: true }) return;
+        appOpenAdDeferred = false;
+        ShowAppOpenAdIfAvailable();
     }
 
     private static IEnumerator AfterRealSeconds(float seconds, Action action)

@@ -4,8 +4,11 @@ using MergeArena.Engine;
 
 namespace MergeArena.Services.Ads;
 
-/// <summary>The part of an ad's card the game may draw on (<see cref="AdSettings.DecorateCard"/>).</summary>
-public sealed record HouseAdCard(AdFormat Format, RectTransform Picture);
+/// <summary>
+/// What of an ad's card the game may draw on (<see cref="AdSettings.DecorateCard"/>): the picture's
+/// place and the close button (Escape closes the ad too), with the advertisement the card shows.
+/// </summary>
+public sealed record HouseAdCard(AdFormat Format, HouseAdCreative Creative, RectTransform Picture, Button Close);
 
 /// <summary>
 /// A full-screen house ad over the game, with a visible countdown. A rewarded video pays when its
@@ -139,7 +142,7 @@ public sealed class HouseAdScreen : Component
         closeButton = close.GameObject.AddComponent<Button>();
         closeButton.OnClick.AddListener(Close);
 
-        try { AdSettings.DecorateCard?.Invoke(new HouseAdCard(format, picture)); }
+        try { AdSettings.DecorateCard?.Invoke(new HouseAdCard(format, creative, picture, closeButton)); }
         catch (Exception e) { Log.Error("The ad's picture could not be drawn: " + e); }
     }
 

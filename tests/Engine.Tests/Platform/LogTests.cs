@@ -76,6 +76,7 @@ public sealed class LogTests : IDisposable
             Log.ConsoleEnabled = true;
             Log.Info("spoken line");
             Log.Error("failing line");
+            Log.FileOnly("a library's own line");
         }
         finally
         {
@@ -88,6 +89,8 @@ public sealed class LogTests : IDisposable
         Assert.Matches(LINE_PATTERN + "INFO spoken line", output.ToString().Split(Environment.NewLine).First(l => l.Contains("spoken line")));
         Assert.Contains("ERROR failing line", error.ToString());
         Assert.DoesNotContain("failing line", output.ToString());
+        Assert.DoesNotContain("a library's own line", output.ToString() + error.ToString());
+        Assert.Matches(LINE_PATTERN + "INFO a library's own line$", FileLines()[^1]);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using MergeArena.Game.Tests.Window;
 
 namespace MergeArena.Game.Tests.Audio;
 
@@ -32,7 +33,7 @@ internal sealed class NullSink : IDisposable
     public string Address { get; }
 
     /// <summary>Whether the server and the recorder are installed.</summary>
-    public static bool Available => OnPath(SERVER) && OnPath(RECORDER);
+    public static bool Available => HelperProcesses.OnPath(SERVER) && HelperProcesses.OnPath(RECORDER);
 
     public void StartRecording()
     {
@@ -40,41 +41,35 @@ internal sealed class NullSink : IDisposable
         copying = recorder.StandardOutput.BaseStream.CopyToAsync(captured);
     }
 
-    /// <summary>Stops the recorder; the loudest sample it heard, 0 to 1.</summary>
-    public float StopRecording()
+    /// <summary>Stops the recorder; what it heard.</summary>
+    public Heard StopRecording()
     {
         recorder!.Kill();
         recorder.WaitForExit();
         copying!.Wait();
         var bytes = captured.ToArray();
-        int peak = 0;
-        for (int i = 0; i + 1 < bytes.Length; i += 2) peak = Math.Max(peak, Math.Abs((int)BitConverter.ToInt16(bytes, i)));
-        return peak / 32768f;
+        int peak = 0, clipped = 0;
+        for (int i = 0; i + 1 < bytes.Length; i += 2)
+        {
+            int sample = Math.Abs((int)BitConverter.ToInt16(bytes, i));
+            peak = Math.Max(peak, sample);
+            if (sample >= short.MaxValue) clipped++;
+        }
+        return new Heard(peak / 32768f, clipped, bytes.Length / 2);
     }
 
     public void Dispose()
     {
-        foreach (var process in new[] { recorder, server })
-        {
-            if (process == null) continue;
-            if (!process.HasExited) process.Kill();
-            process.WaitForExit();
-            process.Dispose();
-        }
+        HelperProcesses.Stop(recorder, server);
         Directory.Delete(runtimeDir, recursive: true);
     }
 
     private Process Start(string program, params string[] arguments)
-    {
-        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string argument in arguments) info.ArgumentList.Add(argument);
-        info.Environment["XDG_RUNTIME_DIR"] = runtimeDir;
-        info.Environment["HOME"] = runtimeDir;
-        info.Environment.Remove("PULSE_SERVER");
-        return Process.Start(info) ?? throw new InvalidOperationException("could not start " + program);
-    }
+        => HelperProcesses.Start(program, new Dictionary<string, string?> { ["XDG_RUNTIME_DIR"] = runtimeDir, ["HOME"] = runtimeDir, ["PULSE_SERVER"] = null }, arguments);
+}
 
-    private static bool OnPath(string program)
-        => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, program)));
+/// <summary>A recording: its loudest sample (0 to 1), how many samples sat at full scale, and how many there were.</summary>
+internal readonly record struct Heard(float Peak, int Clipped, int Samples)
+{
+    public double PeakDecibels => 20 * Math.Log10(Peak);
 }

@@ -49,14 +49,13 @@ public class CardPopupTests : RewardFixture
     }
 
     [Fact]
-    public void Escape_and_Enter_close_the_collection()
+    public void Escape_closes_the_collection_and_Enter_which_no_button_of_it_shows_does_nothing()
     {
         StartWith(500, (MonsterType.Melee, 0, 0, 0));
         Cards.ShowPopup();
-        Host.PressKey(Key.Escape);
-        Assert.False(Cards.IsOpen);
-        Cards.ShowPopup();
         Host.PressKey(Key.Enter);
+        Assert.True(Cards.IsOpen);
+        Host.PressKey(Key.Escape);
         Assert.False(Cards.IsOpen);
     }
 }

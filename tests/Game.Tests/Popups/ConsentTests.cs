@@ -73,7 +73,8 @@ public class ConsentTests : HudFixture
         string all = string.Join(" ", texts.Select(t => t.Text)).ToUpperInvariant();
         Assert.Contains("PERSONAL DATA", all);
         Assert.Contains("ADS", all);
-        Assert.Contains("(ENTER)", all);
-        Assert.Contains("(ESC)", all);
+        // the keys, on the plates of the two answers
+        Assert.Contains("ENTER", all);
+        Assert.Contains("ESC", all);
     }
 }

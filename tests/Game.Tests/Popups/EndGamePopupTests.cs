@@ -233,16 +233,33 @@ public class EndGamePopupTests : HudFixture
     }
 
     [Fact]
-    public void The_confirm_key_presses_the_claim_button_once_it_is_offered()
+    public void Enter_goes_on_without_a_video_once_no_thanks_shows_and_only_V_claims_the_video()
     {
         StartGame();
         FinishFight(win: true);
         Assert.True(Host.RunUntil(() => Shown(Popup.claimButton), 5f));
         MakeVideoAvailable();
 
-        Host.PressKey(Key.Enter);
+        Host.PressKey(Key.Enter); // "No, thanks" is not offered yet: nothing happens
+        Assert.True(Popup.IsOpen);
+        Assert.Null(HouseAdScreen.Current);
 
+        Host.PressKey(Key.V);
         Assert.Equal(AdFormat.RewardedVideo, HouseAdScreen.Current?.Format); // the claim's video
         Assert.True(Popup.IsOpen);
+    }
+
+    [Fact]
+    public void Enter_says_no_thanks_once_it_is_offered()
+    {
+        StartGame();
+        FinishFight(win: true);
+        Assert.True(Host.RunUntil(() => Shown(Popup.noThankButton), 6f));
+        MakeVideoAvailable();
+
+        Host.PressKey(Key.Enter);
+
+        Assert.False(Popup.IsOpen);
+        Assert.Null(HouseAdScreen.Current);
     }
 }

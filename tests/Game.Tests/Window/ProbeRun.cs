@@ -12,15 +12,19 @@ namespace MergeArena.Game.Tests.Window;
 internal static class ProbeRun
 {
     public static string[] Run(IReadOnlyDictionary<string, string>? environment, params string[] arguments)
+        => RunProgram(ProbePath(), environment, arguments).Said;
+
+    /// <summary>As <see cref="Run"/>, with what the probe wrote on its error output besides.</summary>
+    public static (string[] Said, string Errors) RunWithErrors(IReadOnlyDictionary<string, string>? environment, params string[] arguments)
         => RunProgram(ProbePath(), environment, arguments);
 
     /// <summary>Runs the game's own executable (<paramref name="arguments"/> are its switches) and returns what it printed.</summary>
     public static string[] RunGame(IReadOnlyDictionary<string, string>? environment, params string[] arguments)
-        => RunProgram(GamePath(), environment, arguments);
+        => RunProgram(GamePath(), environment, arguments).Said;
 
     private const string NO_DISPLAY = "Failed to open display";
 
-    private static string[] RunProgram(string program, IReadOnlyDictionary<string, string>? environment, string[] arguments)
+    private static (string[] Said, string Errors) RunProgram(string program, IReadOnlyDictionary<string, string>? environment, string[] arguments)
     {
         try
         {
@@ -34,7 +38,7 @@ internal static class ProbeRun
         }
     }
 
-    private static string[] RunOnce(string program, IReadOnlyDictionary<string, string>? environment, string[] arguments)
+    private static (string[] Said, string Errors) RunOnce(string program, IReadOnlyDictionary<string, string>? environment, string[] arguments)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(program);
@@ -46,7 +50,7 @@ internal static class ProbeRun
         string output = probe.StandardOutput.ReadToEnd();
         if (!probe.WaitForExit(120_000)) { probe.Kill(); throw new TimeoutException("the test probe did not finish"); }
         if (probe.ExitCode != 0) throw new ProbeFailedException($"the test probe failed ({probe.ExitCode}): {output}\n{stderr.Result}");
-        return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return (output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), stderr.Result);
     }
 
     // both are built by project references, in the same configuration and framework as this assembly

@@ -22,6 +22,16 @@ public sealed class WindowManagerFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A window test on a virtual screen of its own, with a window manager: skipped, with the reason, where either is missing.</summary>
+public sealed class PrivateScreenFactAttribute : FactAttribute
+{
+    public PrivateScreenFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "the private screen is set up for Linux only";
+        else if (!PrivateScreen.Available) Skip = $"{PrivateScreen.SERVER} and {PrivateScreen.MANAGER} are needed for a screen of the test's own: install xvfb and openbox";
+    }
+}
+
 /// <summary>Window tests share the process-wide raylib window and the engine's statics: they run alone.</summary>
 [CollectionDefinition(NAME, DisableParallelization = true)]
 public sealed class WindowCollection

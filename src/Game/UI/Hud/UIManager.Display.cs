@@ -24,6 +24,8 @@ public partial class UIManager
     private long shownCoin = long.MinValue;
     private long shownIdleReward = long.MinValue;
     private long countedCoin;
+    // a count asked for while an ad covers the screen: the coins it counts from and to
+    private (long From, long To)? coinsAfterAd;
 
     /// <summary>Redraws the coins and both shop groups from the cached record.</summary>
     public void SetCoinAndButton()
@@ -33,8 +35,36 @@ public partial class UIManager
         SetSpawnButtonUI(MonsterType.Ranged);
     }
 
-    /// <summary>Counts the coin display up to an amount already stored, with a pulse, a sound and flying coins.</summary>
+    /// <summary>
+    /// Counts the coin display up to an amount already stored, with a pulse, a sound and flying coins.
+    /// While a full-screen ad is up (a video pays before it is closed; an interstitial follows "No,
+    /// thanks"), the count waits until the ad has closed, so that the player sees it.
+    /// </summary>
     public void TweenCoin(long from, long to)
+    {
+        if (AdMediation.IsFullScreenAdShowing || coinsAfterAd != null)
+        {
+            // a second reward behind the same ad: one count from the first one's start
+            bool waiting = coinsAfterAd != null;
+            coinsAfterAd = (Math.Min(from, coinsAfterAd?.From ?? from), to);
+            if (!waiting) StartRoutine(CountCoinsAfterAd());
+            return;
+        }
+        PlayCoinFeedback(from, to);
+    }
+
+    /// <summary>Whether earned coins are being counted (or wait for an ad to close before they are).</summary>
+    public bool IsCountingCoins => coinsAfterAd != null || Array.Exists(arrTweenCoin, t => t is { IsActive: true });
+
+    private System.Collections.IEnumerator CountCoinsAfterAd()
+    {
+        yield return new WaitUntil(() => !AdMediation.IsFullScreenAdShowing);
+        var (from, to) = coinsAfterAd!.Value;
+        coinsAfterAd = null;
+        PlayCoinFeedback(from, to);
+    }
+
+    private void PlayCoinFeedback(long from, long to)
     {
         from = Math.Max(from, COIN_COUNT_FLOOR);
         AudioManager.PlaySound(AudioManager.I?.reward);

@@ -34,6 +34,14 @@ public partial class UIManager
             ShowToastText(NO_VIDEO);
     }
 
+    /// <summary>Whether the main button of <paramref name="type"/> would ask for a video now: the coins are short of what it offers.</summary>
+    public bool OffersVideo(MonsterType type)
+    {
+        var rec = UserData.Cache;
+        if (rec.units.Count < Cell.AllMyPos.Length) return rec.coin < rec.CalCost(type);
+        return LowestUnit(rec, type) is { } unit && rec.coin < rec.CalCost(unit.type, unit.level);
+    }
+
     /// <summary>Buys one unit for coins; false, with nothing charged, when the coins do not suffice or no cell is free.</summary>
     public bool BuyUnit(MonsterType type, int level, UserData userData)
     {

@@ -48,6 +48,7 @@ public partial class UIManager : Singleton<UIManager>
     public UiText[] arrBoxRingText = Array.Empty<UiText>();
     public ImageLook[] arrBoxRingIconSprite = Array.Empty<ImageLook>();
     public readonly Tween?[] arrTweenCoin = new Tween?[3];
+    private static readonly Key[] popupKeys = [Key.Enter, Key.V];
     public Sequence? toastTextTween;
 
     protected override void Start()
@@ -71,11 +72,14 @@ public partial class UIManager : Singleton<UIManager>
 
     protected override void Update()
     {
-        // Escape is the back key and Enter confirms the topmost popup; the other keys reach the screen only while no popup is open
+        // Escape is the back key; in the topmost popup Enter and V press the buttons that show them; the
+        // other keys reach the screen only while no popup is open
         if (AdMediation.IsFullScreenAdShowing) return; // the ad on screen takes the keys
         if (Input.GetKeyDown(Key.Escape)) PopupStack.CloseTopmost();
         else if (PopupStack.Count == 0) PressKeyedButtons();
-        else if (Input.GetKeyDown(Key.Enter) && PopupStack.Topmost is IConfirmablePopup popup) popup.Confirm();
+        else if (PopupStack.Topmost is Component popup)
+            foreach (var key in popupKeys)
+                if (Input.GetKeyDown(key)) KeyHint.Press(popup.GameObject, key);
     }
 
     protected override void OnDestroy()

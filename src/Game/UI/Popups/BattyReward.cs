@@ -7,7 +7,7 @@ namespace MergeArena.Game.UI.Popups;
 /// The bat that flies back and forth over the board between fights. Tapping it offers twelve
 /// won-level rewards for a video; only the next fight takes it away.
 /// </summary>
-public class BattyReward : Singleton<BattyReward>, IClosablePopup, IConfirmablePopup
+public class BattyReward : Singleton<BattyReward>, IClosablePopup
 {
     public const float ANIM_TIME = 0.2f;
     public const long RATIO = 12;
@@ -66,9 +66,6 @@ public class BattyReward : Singleton<BattyReward>, IClosablePopup, IConfirmableP
 
     /// <summary>The back key closes the offer as its close button does.</summary>
     public void Close() => Hide();
-
-    /// <summary>Enter watches the video, as the popup's main button does.</summary>
-    public void Confirm() => ShowVideo();
 
     public void ShowVideo()
     {

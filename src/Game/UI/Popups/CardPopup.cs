@@ -7,7 +7,7 @@ namespace MergeArena.Game.UI.Popups;
 /// The unit collection: warriors and rangers on two tabs, a card per level. Levels above the
 /// best unit of the kind now on the board are shown locked.
 /// </summary>
-public class CardPopup : Singleton<CardPopup>, IClosablePopup, IConfirmablePopup
+public class CardPopup : Singleton<CardPopup>, IClosablePopup
 {
     public const float ANIM_TIME = 0.2f;
     private const float OPEN_SCALE = 0.5f, BACK_TAB_SCALE = 0.8f;
@@ -42,10 +42,8 @@ public class CardPopup : Singleton<CardPopup>, IClosablePopup, IConfirmablePopup
         popup?.SetActive(false);
     }
 
-    /// <summary>The back key and Enter both close the collection, its one button.</summary>
+    /// <summary>The back key closes the collection, as its close button does.</summary>
     public void Close() => HidePopup();
-
-    public void Confirm() => HidePopup();
 
     public void BtnChooseWarrior() => Choose(MonsterType.Melee);
 

@@ -8,7 +8,7 @@ namespace MergeArena.Game.UI.Popups;
 /// A seven-step ladder of free units, one step every 23 hours; a video gives the step twice.
 /// The units are placed on free cells of the player's half.
 /// </summary>
-public class DailyReward : HideToButtonPopup<DailyReward>, IConfirmablePopup
+public class DailyReward : HideToButtonPopup<DailyReward>
 {
     /// <summary>The stored level index from which the daily reward is offered.</summary>
     public const int SHOW_ON_LEVEL = 3;
@@ -58,9 +58,6 @@ public class DailyReward : HideToButtonPopup<DailyReward>, IConfirmablePopup
         }
         foreach (var button in claimButtons) button.Interactable = canClaim;
     }
-
-    /// <summary>Enter claims for free, as the free button does.</summary>
-    public void Confirm() => Claim();
 
     /// <summary>The free claim button.</summary>
     public void Claim()

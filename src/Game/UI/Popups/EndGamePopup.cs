@@ -12,7 +12,7 @@ namespace MergeArena.Game.UI.Popups;
 /// counted up, and a sliding multiplier that a rewarded video can claim. While it shows, the next
 /// level (or the same one after a loss) is laid out behind it.
 /// </summary>
-public class EndGamePopup : Component, IClosablePopup, IConfirmablePopup
+public class EndGamePopup : Component, IClosablePopup
 {
     public const float ANIM_TIME = 0.3f;
     /// <summary>How far the arrow travels each way from the bar's centre, in interface units.</summary>
@@ -193,9 +193,6 @@ public class EndGamePopup : Component, IClosablePopup, IConfirmablePopup
         rec.Save();
         Hide();
     }
-
-    /// <summary>Enter presses the claim button.</summary>
-    public void Confirm() => claimButton?.Click();
 
     public void OnNoThanksClick()
     {

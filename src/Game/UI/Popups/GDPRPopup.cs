@@ -8,7 +8,7 @@ namespace MergeArena.Game.UI.Popups;
 /// Asks once whether ads may use personal data, keeps the answer, hands it to the ad network and
 /// only then starts the ads. Enter agrees and Escape (the back key) declines.
 /// </summary>
-public class GDPRPopup : Singleton<GDPRPopup>, IClosablePopup, IConfirmablePopup
+public class GDPRPopup : Singleton<GDPRPopup>, IClosablePopup
 {
     /// <summary>The stored answer: 0 (or absent) not asked, 1 agreed, 2 declined; any other value counts as declined.</summary>
     public const string CONSENT_KEY = "ADS_GDPRP";
@@ -36,9 +36,6 @@ public class GDPRPopup : Singleton<GDPRPopup>, IClosablePopup, IConfirmablePopup
 
     /// <summary>The back key declines.</summary>
     public void Close() => NoClick();
-
-    /// <summary>Enter agrees.</summary>
-    public void Confirm() => YesClick();
 
     private void Answer(int answer)
     {

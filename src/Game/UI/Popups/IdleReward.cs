@@ -9,7 +9,7 @@ namespace MergeArena.Game.UI.Popups;
 /// Coins for the time between claims, game running or not: a won level's reward twice over two
 /// hours at most. A video doubles the claim.
 /// </summary>
-public class IdleReward : HideToButtonPopup<IdleReward>, IConfirmablePopup
+public class IdleReward : HideToButtonPopup<IdleReward>
 {
     /// <summary>The stored level index from which the idle reward is offered.</summary>
     public const int SHOW_ON_LEVEL = 4;
@@ -74,9 +74,6 @@ public class IdleReward : HideToButtonPopup<IdleReward>, IConfirmablePopup
             yield return second;
         }
     }
-
-    /// <summary>Enter claims for free, as the free button does.</summary>
-    public void Confirm() => Claim();
 
     /// <summary>The free claim button; a closing popup takes no second claim.</summary>
     public void Claim()

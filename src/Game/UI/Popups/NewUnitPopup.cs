@@ -8,7 +8,7 @@ namespace MergeArena.Game.UI.Popups;
 /// preview, and five won-level rewards for a video. Closing, it shrinks into the collection button,
 /// which then shakes.
 /// </summary>
-public class NewUnitPopup : HideToButtonPopup<NewUnitPopup>, IConfirmablePopup
+public class NewUnitPopup : HideToButtonPopup<NewUnitPopup>
 {
     public const long REWARD_RATIO = 5;
     private const float SHAKE_DELAY = 0.3f, SHAKE_SECONDS = 0.3f, SHAKE_STRENGTH = 16f;
@@ -42,9 +42,6 @@ public class NewUnitPopup : HideToButtonPopup<NewUnitPopup>, IConfirmablePopup
         AudioManager.PlayClick();
         startButton?.Transform.ShakePosition(SHAKE_SECONDS, SHAKE_STRENGTH, SHAKE_VIBRATO);
     }
-
-    /// <summary>Enter asks for the video, as the popup's main button does.</summary>
-    public void Confirm() => OnShowVideoClick();
 
     public void OnShowVideoClick()
     {
