@@ -22,8 +22,7 @@ public static class BossTemplates
         {
             var model = body.Instantiate(parent);
             model.Name = look.name + "Model";
-            var frame = model.Transform.Find("Frame")!;
-            Menace(frame.Find("Body")!);
+            Menace(model.GetComponent<ModelFootprint>()!.looks!);
             return model;
         });
     }
@@ -64,18 +63,18 @@ public static class BossTemplates
     }
 
     /// <summary>Red glowing eyes and spikes on both shoulders.</summary>
-    private static void Menace(Transform body)
+    private static void Menace(Transform looks)
     {
         foreach (var name in new[] { "EyeL", "EyeR" })
         {
-            var eye = body.Find(name);
+            var eye = looks.Find(name);
             if (eye == null) continue;
             eye.LocalScale *= 1.5f;
             eye.GameObject.GetComponent<MeshRenderer>()!.Color = glow;
         }
         foreach (var (name, side) in new[] { ("ShoulderL", -1f), ("ShoulderR", 1f) })
         {
-            var shoulder = body.Find(name);
+            var shoulder = looks.Find(name);
             if (shoulder == null) continue;
             var outward = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.6f * side);
             UnitModelBuilder.Part(shoulder, "Spike", Primitive.Cone, new(0.06f * side, 0.14f, 0), new(0.1f, 0.26f, 0.1f), spike, outward);
