@@ -238,8 +238,8 @@ public static class UnitModelBuilder
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         var arm = m.ShoulderL;
         // held in front of the forearm rather than out at the side, so it stays within the unit's cell
-        Part(arm, "Shield", Primitive.Cylinder, new(0.1f, -0.26f, 0.17f), new(0.36f, 0.06f, 0.36f), accent, facing);
-        Part(arm, "Boss", Primitive.Sphere, new(0.1f, -0.26f, 0.21f), new(0.11f), gold);
+        Part(arm, "Shield", Primitive.Cylinder, new(0.1f, -0.26f, 0.27f), new(0.36f, 0.06f, 0.36f), accent, facing);
+        Part(arm, "Boss", Primitive.Sphere, new(0.1f, -0.26f, 0.31f), new(0.11f), gold);
     }
 
     private static void Pauldrons(Model m, Color body, Color accent)
