@@ -25,7 +25,9 @@ internal static class UiIcons
             case ImageShape.Lock: Lock(c, s, tint); break;
             case ImageShape.Star: Star(c, s, tint); break;
             case ImageShape.Check: Check(c, s, tint); break;
-            case ImageShape.Hand: Hand(c, s, tint); break;
+            case ImageShape.Hand: Hand(c, s, tint, HandTurn.Up); break;
+            case ImageShape.HandPointingLeft: Hand(c, s, tint, HandTurn.Left); break;
+            case ImageShape.HandPointingRight: Hand(c, s, tint, HandTurn.Right); break;
             case ImageShape.Cards: Cards(c, s, tint); break;
         }
     }
@@ -111,16 +113,28 @@ internal static class UiIcons
         Star(c + new Vector2(s * 0.2f, s * 0.1f), s * 0.38f, tint);
     }
 
-    // outline first, then the glove over it: the finger points up, its tip at the top of the square
-    private static void Hand(Vector2 c, float s, EngineColor tint)
+    private enum HandTurn { Up, Left, Right }
+
+    // outline first, then the glove over it: the finger points up (or, turned a quarter, to a side), its tip at that edge of the square
+    private static void Hand(Vector2 c, float s, EngineColor tint, HandTurn turn)
     {
-        HandShape(c, s, s * 0.07f, Mul(darkSteel, tint));
-        HandShape(c, s, 0, Mul(white, tint));
+        HandShape(c, s, s * 0.07f, Mul(darkSteel, tint), turn);
+        HandShape(c, s, 0, Mul(white, tint), turn);
     }
 
-    private static void HandShape(Vector2 c, float s, float grow, Raylib_cs.Color color)
+    private static void HandShape(Vector2 c, float s, float grow, Raylib_cs.Color color, HandTurn turn)
     {
-        Rectangle Grown(float x, float y, float w, float h) => new(c.X + x * s - grow, c.Y + y * s - grow, w * s + 2 * grow, h * s + 2 * grow);
+        // a part laid out for the upright hand, turned: pointing left takes (x, y) to (y, −x), right to (−y, −x)
+        Rectangle Grown(float x, float y, float w, float h)
+        {
+            var (px, py, pw, ph) = turn switch
+            {
+                HandTurn.Left => (y, -x - w, h, w),
+                HandTurn.Right => (-y - h, -x - w, h, w),
+                _ => (x, y, w, h),
+            };
+            return new(c.X + px * s - grow, c.Y + py * s - grow, pw * s + 2 * grow, ph * s + 2 * grow);
+        }
         Raylib.DrawRectangleRounded(Grown(-0.22f, -1f, 0.3f, 1.15f), 1f, 8, color);      // index finger
         Raylib.DrawRectangleRounded(Grown(0.06f, -0.2f, 0.27f, 0.55f), 1f, 8, color);    // middle
         Raylib.DrawRectangleRounded(Grown(0.3f, -0.1f, 0.25f, 0.5f), 1f, 8, color);      // ring

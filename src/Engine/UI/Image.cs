@@ -29,6 +29,10 @@ public enum ImageShape
     Hand,
     /// <summary>Two playing cards, the front one with a star.</summary>
     Cards,
+    /// <summary>The gloved hand of <see cref="Hand"/> pointing left, the fingertip at the left middle.</summary>
+    HandPointingLeft,
+    /// <summary>The gloved hand of <see cref="Hand"/> pointing right, the fingertip at the right middle.</summary>
+    HandPointingRight,
 }
 
 /// <summary>How much of an image is drawn, following <see cref="Image.FillAmount"/>.</summary>

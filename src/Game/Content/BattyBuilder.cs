@@ -11,6 +11,12 @@ namespace MergeArena.Game.Content;
 /// </summary>
 public static class BattyBuilder
 {
+    /// <summary>
+    /// The bat's button lies under the HUD and every popup, over only the units' badges: where it
+    /// crosses the reward and boss buttons, or a popup is open, those take the press.
+    /// </summary>
+    public const int BUTTON_SORT_ORDER = HudBuilder.SORT_ORDER - 5;
+
     /// <summary>Where the bat flies: above the enemy half, where x from −5 to +5 spans the screen.</summary>
     public static readonly Vector3 FlightLine = new(0, 1.5f, 6.2f);
 
@@ -25,7 +31,8 @@ public static class BattyBuilder
         batty.battyGO = BuildBat();
         batty.battyGO.SetActive(false);
 
-        var button = Box(canvas.Rect, "BattyButton", PopupShell.Centre, Vector2.Zero, new Vector2(260, 220));
+        var buttonCanvas = Canvas.Create("BattyButton", BUTTON_SORT_ORDER);
+        var button = Box(buttonCanvas.Rect, "BattyButton", PopupShell.Centre, Vector2.Zero, new Vector2(260, 220));
         var hit = button.GameObject.AddComponent<Image>();
         hit.Color = Color.Clear;
         button.GameObject.AddComponent<Button>().OnClick.AddListener(batty.Show);

@@ -11,6 +11,7 @@ public static class BossTemplates
 {
     private const float BODY_HEIGHT = 2.72f; // a model's height at size 1, before any level scale
     private const float RING_SCALE = 2.2f;
+    private const float CREST_RADIUS = 0.3f; // from the head's centre, just beyond a helmet or a hat's crown
     private static readonly Color glow = Color.FromHex("#FF1A1A");
     private static readonly Color spike = Color.FromHex("#1B1B1F");
 
@@ -22,8 +23,7 @@ public static class BossTemplates
         {
             var model = body.Instantiate(parent);
             model.Name = look.name + "Model";
-            var frame = model.Transform.Find("Frame")!;
-            Menace(frame.Find("Body")!);
+            Menace(model.GetComponent<ModelFootprint>()!.looks!);
             return model;
         });
     }
@@ -63,19 +63,26 @@ public static class BossTemplates
         });
     }
 
-    /// <summary>Red glowing eyes and spikes on both shoulders.</summary>
-    private static void Menace(Transform body)
+    /// <summary>Red glowing eyes, spikes on both shoulders and a fan of spikes behind the head that no unit wears.</summary>
+    private static void Menace(Transform looks)
     {
+        if (looks.Find("Head") is { } head)
+            foreach (float degrees in new[] { -70f, -35f, 0f, 35f, 70f })
+            {
+                float a = degrees * MathF.PI / 180f;
+                var at = head.LocalPosition + new Vector3(MathF.Sin(a) * CREST_RADIUS, MathF.Cos(a) * CREST_RADIUS, -0.16f);
+                UnitModelBuilder.Part(looks, "Crest", Primitive.Cone, at, new(0.1f, 0.34f, 0.1f), glow, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -a));
+            }
         foreach (var name in new[] { "EyeL", "EyeR" })
         {
-            var eye = body.Find(name);
+            var eye = looks.Find(name);
             if (eye == null) continue;
             eye.LocalScale *= 1.5f;
             eye.GameObject.GetComponent<MeshRenderer>()!.Color = glow;
         }
         foreach (var (name, side) in new[] { ("ShoulderL", -1f), ("ShoulderR", 1f) })
         {
-            var shoulder = body.Find(name);
+            var shoulder = looks.Find(name);
             if (shoulder == null) continue;
             var outward = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.6f * side);
             UnitModelBuilder.Part(shoulder, "Spike", Primitive.Cone, new(0.06f * side, 0.14f, 0), new(0.1f, 0.26f, 0.1f), spike, outward);

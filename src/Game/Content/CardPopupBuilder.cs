@@ -77,7 +77,8 @@ public static class CardPopupBuilder
         var back = Box(box, "PortraitBack", top, new Vector2(0, -14), new Vector2(CARD_WIDTH - 28, 196), top);
         Flat(back, color.Shade(1.15f).WithAlpha(0.55f), ImageShape.RoundedRectangle, 20);
         card.imgAvatar = Picture(Fill(back, "Avatar"));
-        var tag = Box(box, "Level", new Vector2(0, 1), new Vector2(8, -8), new Vector2(96, 50), new Vector2(0, 1));
+        // at the portrait's foot, as on every portrait, where it hides no head or crown
+        var tag = Box(back, "Level", Vector2.Zero, new Vector2(6, 6), new Vector2(96, 50), Vector2.Zero);
         Flat(tag, Ink.WithAlpha(0.75f), ImageShape.RoundedRectangle, 20);
         card.txtLevel = Label(Fill(tag, "Text"), "Lv " + (level + 1).ToString(CultureInfo.InvariantCulture), 32);
 

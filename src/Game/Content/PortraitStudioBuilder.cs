@@ -10,9 +10,11 @@ public static class PortraitStudioBuilder
     public static readonly Vector3 StagePosition = new(0, -200, 0);
 
     private const float FIELD_OF_VIEW = 23f;
-    // the whole figure, gear and crown included, a little from above and from the light's side
-    private static readonly Vector3 cameraPosition = new(0, 2.3f, -7.2f);
-    private static readonly Vector3 lookAt = new(0, 1.0f, 0);
+    // the whole figure, gear, crown and hat tip included, a little from above and from the light's side
+    private static readonly Vector3 cameraPosition = new(0, 3.06f, -8.9f);
+    private static readonly Vector3 lookAt = new(0, 1.45f, 0);
+    // a ranged unit's hat stands taller than a warrior's horns: drawn a little smaller, both kinds fill their pictures alike
+    private const float RANGED_SIZE = 0.91f;
     private static readonly Quaternion facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + 30f * MathF.PI / 180f);
 
     /// <summary>The studio for the portraits of <paramref name="units"/>; their models are built from <paramref name="catalogue"/>.</summary>
@@ -35,15 +37,15 @@ public static class PortraitStudioBuilder
         int levels = Math.Max(units.meleeAvatars.Length, units.rangedAvatars.Length);
         for (int level = 0; level < levels; level++)
         {
-            Add(studio, units.meleeAvatars, catalogue.For(MonsterType.Melee), level);
-            Add(studio, units.rangedAvatars, catalogue.For(MonsterType.Ranged), level);
+            Add(studio, units.meleeAvatars, catalogue.For(MonsterType.Melee), level, 1f);
+            Add(studio, units.rangedAvatars, catalogue.For(MonsterType.Ranged), level, RANGED_SIZE);
         }
         return studio;
     }
 
-    private static void Add(PortraitStudio studio, UnitAvatar[] avatars, IReadOnlyList<UnitLevel> levels, int level)
+    private static void Add(PortraitStudio studio, UnitAvatar[] avatars, IReadOnlyList<UnitLevel> levels, int level, float size)
     {
         if (level < avatars.Length && level < levels.Count)
-            studio.shots.Add((avatars[level].Picture, UnitModelBuilder.Build(levels[level]), facing));
+            studio.shots.Add((avatars[level].Picture, UnitModelBuilder.Build(levels[level], size), facing));
     }
 }

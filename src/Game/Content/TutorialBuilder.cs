@@ -14,12 +14,13 @@ public static class TutorialBuilder
         var root = hud.GameObject.GetComponent<Canvas>()!.Rect;
         var fingertip = new Vector2(0.5f, 1);
 
-        var tap = Box(root, "ClickHandTutorial", Vector2.Zero, Vector2.Zero, new Vector2(HAND_SIZE));
+        // the hint is the spot pointed at; the hand beside it, its fingertip on it, covers nothing of the button but its edge
+        var centre = new Vector2(0.5f);
+        var tap = Box(root, "ClickHandTutorial", Vector2.Zero, Vector2.Zero, Vector2.Zero, centre);
         var hint = tap.GameObject.AddComponent<TapHint>();
-        hint.ring = Flat(Box(tap, "Ring", new Vector2(0.5f), Vector2.Zero, new Vector2(150)), Color.White.WithAlpha(0), ImageShape.Circle);
-        // the hand hangs below the spot it points at, its fingertip on it
-        var hand = Box(tap, "HandPivot", new Vector2(0.5f), Vector2.Zero, new Vector2(HAND_SIZE));
-        Icon(hand, "Hand", ImageShape.Hand, fingertip, new Vector2(0, 10), HAND_SIZE, fingertip);
+        hint.ring = Flat(Box(tap, "Ring", centre, Vector2.Zero, new Vector2(150)), Color.White.WithAlpha(0), ImageShape.Circle);
+        var hand = Box(tap, "HandPivot", centre, Vector2.Zero, Vector2.Zero);
+        hint.handImage = Icon(hand, "Hand", ImageShape.HandPointingLeft, centre, Vector2.Zero, HAND_SIZE, new Vector2(0, 0.5f));
         hint.hand = hand.Transform;
         hud.clickHandTutorial = tap.GameObject;
         tap.GameObject.SetActive(false);

@@ -49,9 +49,11 @@ public static class UnitModelBuilder
 
     public static bool IsKnownGear(string name) => gearBuilders.ContainsKey(name);
 
-    /// <summary>The parts a gear piece hangs on: the body and the limbs' pivots.</summary>
-    private sealed class Model(Transform body, Transform shoulderL, Transform shoulderR, bool isMelee, bool hasLongArm)
+    /// <summary>The parts a gear piece hangs on: the looks (which shrink to fit a cell), the animated body that carries them, and the limbs' pivots.</summary>
+    private sealed class Model(Transform animated, Transform body, Transform shoulderL, Transform shoulderR, bool isMelee, bool hasLongArm)
     {
+        /// <summary>What the animations move; a part the fight reads hangs here, outside the looks that shrink.</summary>
+        public Transform Animated { get; } = animated;
         public Transform Body { get; } = body;
         public Transform ShoulderL { get; } = shoulderL;
         public Transform ShoulderR { get; } = shoulderR;
@@ -74,11 +76,12 @@ public static class UnitModelBuilder
             var frame = Pivot(root.Transform, "Frame", Vector3.Zero);
             frame.LocalScale = new Vector3(MODEL_SIZE * size);
             var bodyT = new GameObject("Body", frame).Transform;
+            var looks = new GameObject("Looks", bodyT).Transform;
             var shoulderY = isMelee ? 1.02f : 0.98f;
             var shoulderX = isMelee ? 0.41f : 0.3f;
-            var shoulderL = Pivot(bodyT, "ShoulderL", new(-shoulderX, shoulderY, 0));
-            var shoulderR = Pivot(bodyT, "ShoulderR", new(shoulderX, shoulderY, 0));
-            var model = new Model(bodyT, shoulderL, shoulderR, isMelee, unit.Controller == UnitControl.LongArm);
+            var shoulderL = Pivot(looks, "ShoulderL", new(-shoulderX, shoulderY, 0));
+            var shoulderR = Pivot(looks, "ShoulderR", new(shoulderX, shoulderY, 0));
+            var model = new Model(bodyT, looks, shoulderL, shoulderR, isMelee, unit.Controller == UnitControl.LongArm);
             var rig = root.AddComponent<UnitRig>();
             rig.body = bodyT;
             rig.shoulderL = shoulderL;
@@ -102,6 +105,7 @@ public static class UnitModelBuilder
             var launch = new GameObject("LaunchPoint", frame).Transform;
             launch.LocalPosition = new Vector3(shoulderX + 0.1f, 1.0f, 0.45f);
             controller.points = [launch];
+            ModelFootprint.Measure(root, looks);
             return root;
         });
     }
@@ -178,25 +182,25 @@ public static class UnitModelBuilder
     private static void Sword(Model m, Color body, Color accent)
     {
         Held(m, "Blade", Primitive.Cube, new(0.41f, 0.95f, 0.3f), new(0.08f, 0.85f, 0.03f), steel);
-        Held(m, "Guard", Primitive.Cube, new(0.41f, 0.55f, 0.3f), new(0.26f, 0.06f, 0.07f), accent);
+        Held(m, "Guard", Primitive.Cube, new(0.41f, 0.55f, 0.3f), new(0.18f, 0.06f, 0.07f), accent);
     }
 
     private static void Axe(Model m, Color body, Color accent)
     {
         Held(m, "Haft", Primitive.Cylinder, new(0.41f, 0.85f, 0.3f), new(0.06f, 0.95f, 0.06f), wood);
-        Held(m, "AxeHead", Primitive.Cube, new(0.52f, 1.2f, 0.3f), new(0.3f, 0.26f, 0.05f), steel);
+        Held(m, "AxeHead", Primitive.Cube, new(0.41f, 1.2f, 0.38f), new(0.05f, 0.26f, 0.22f), steel); // the blade forward, not out to the side
     }
 
     private static void Hammer(Model m, Color body, Color accent)
     {
         Held(m, "Haft", Primitive.Cylinder, new(0.41f, 0.85f, 0.3f), new(0.07f, 0.95f, 0.07f), wood);
-        Held(m, "HammerHead", Primitive.Cube, new(0.41f, 1.3f, 0.3f), new(0.38f, 0.22f, 0.22f), steel.Shade(0.8f));
+        Held(m, "HammerHead", Primitive.Cube, new(0.41f, 1.3f, 0.3f), new(0.2f, 0.22f, 0.36f), steel.Shade(0.8f));
     }
 
-    /// <summary>A fist on a stretching arm, thrown forward by its controller.</summary>
+    /// <summary>A fist on a stretching arm, thrown forward by its controller; its blows depend on its size, so it never shrinks with the looks.</summary>
     private static void LongArm(Model m, Color body, Color accent)
     {
-        var root = Pivot(m.Body, "ArmRoot", new(0.41f, 0.8f, 0.05f));
+        var root = Pivot(m.Animated, "ArmRoot", new(0.41f, 0.8f, 0.05f));
         var arm = Pivot(root, "Arm", new(0, 0, 0.125f));
         arm.LocalScale = new Vector3(1, 1, 0.25f);
         Part(arm, "ArmMesh", Primitive.Cube, Vector3.Zero, new(0.16f, 0.16f, 1f), body.Shade(0.85f));
@@ -208,7 +212,7 @@ public static class UnitModelBuilder
         collider.Enabled = false;
         var bullet = hand.GameObject.AddComponent<HandBullet>();
         m.LongArm = (hand, arm, collider, bullet);
-        Part(m.ShoulderR, "Pad", Primitive.Sphere, new(0, 0, 0), new(0.22f), accent);
+        Part(m.ShoulderR, "Pad", Primitive.Sphere, new(0, 0, 0), new(0.16f), accent);
     }
 
     private static void Helmet(Model m, Color body, Color accent)
@@ -233,26 +237,33 @@ public static class UnitModelBuilder
     {
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         var arm = m.ShoulderL;
-        Part(arm, "Shield", Primitive.Cylinder, new(-0.09f, -0.24f, 0.14f), new(0.5f, 0.06f, 0.5f), accent, facing);
-        Part(arm, "Boss", Primitive.Sphere, new(-0.09f, -0.24f, 0.18f), new(0.13f), gold);
+        // held in front of the forearm rather than out at the side, so it stays within the unit's cell
+        Part(arm, "Shield", Primitive.Cylinder, new(0.1f, -0.26f, 0.27f), new(0.36f, 0.06f, 0.36f), accent, facing);
+        Part(arm, "Boss", Primitive.Sphere, new(0.1f, -0.26f, 0.31f), new(0.11f), gold);
     }
 
     private static void Pauldrons(Model m, Color body, Color accent)
     {
-        Part(m.ShoulderL, "PauldronL", Primitive.Sphere, new(0.03f, 0.04f, 0), new(0.27f, 0.2f, 0.27f), accent);
-        Part(m.ShoulderR, "PauldronR", Primitive.Sphere, new(-0.03f, 0.04f, 0), new(0.27f, 0.2f, 0.27f), accent);
+        Part(m.ShoulderL, "PauldronL", Primitive.Sphere, new(0.05f, 0.04f, 0), new(0.24f, 0.2f, 0.24f), accent);
+        Part(m.ShoulderR, "PauldronR", Primitive.Sphere, new(-0.05f, 0.04f, 0), new(0.24f, 0.2f, 0.24f), accent);
     }
 
     private static void Cape(Model m, Color body, Color accent)
         => Part(m.Body, "Cape", Primitive.Cube, new(0, 0.74f, -0.25f), new(0.56f, 0.82f, 0.04f), accent.Shade(0.9f));
 
+    // a glow on the ground just beyond the body's own width
     private static void Aura(Model m, Color body, Color accent)
-        => Part(m.Body, "Aura", Primitive.Cylinder, new(0, 0.02f, 0), new(1.15f, 0.02f, 1.15f), body.WithAlpha(0.45f));
+    {
+        float width = m.IsMelee ? 0.96f : 0.84f;
+        Part(m.Body, "Aura", Primitive.Cylinder, new(0, 0.02f, 0), new(width, 0.02f, width), body.WithAlpha(0.45f));
+    }
 
     private static void Wings(Model m, Color body, Color accent)
     {
-        Part(m.Body, "WingL", Primitive.Cube, new(-0.35f, 1.05f, -0.3f), new(0.55f, 0.3f, 0.03f), Color.White, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.45f));
-        Part(m.Body, "WingR", Primitive.Cube, new(0.35f, 1.05f, -0.3f), new(0.55f, 0.3f, 0.03f), Color.White, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.45f));
+        // raised behind the shoulders in a V rather than spread out to the sides
+        float x = m.IsMelee ? 0.22f : 0.16f;
+        Part(m.Body, "WingL", Primitive.Cube, new(-x, 1.12f, -0.28f), new(0.45f, 0.26f, 0.03f), Color.White, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.75f));
+        Part(m.Body, "WingR", Primitive.Cube, new(x, 1.12f, -0.28f), new(0.45f, 0.26f, 0.03f), Color.White, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.75f));
     }
 
     private static void Bow(Model m, Color limb, Color grip)

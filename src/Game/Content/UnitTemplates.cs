@@ -7,6 +7,8 @@ namespace MergeArena.Game.Content;
 public static class UnitTemplates
 {
     private static readonly Vector3 barOffset = new(0, 1.75f, 0);
+    // on the unit's chest: it reads as the unit's own, and the row in front rarely reaches that high
+    private static readonly Vector3 badgeOffset = new(0, 0.6f, 0);
 
     /// <summary>The template of a unit of <paramref name="type"/> with one model per entry of <paramref name="levels"/>.</summary>
     public static Template Build(MonsterType type, IReadOnlyList<UnitLevel> levels)
@@ -25,7 +27,7 @@ public static class UnitTemplates
             health.FillColor = Color.FromHex("#4CD964");
 
             var label = new GameObject("Level", root.Transform);
-            label.Transform.LocalPosition = barOffset;
+            label.Transform.LocalPosition = badgeOffset;
             var text = label.AddComponent<LevelBadge>();
             text.Color = type == MonsterType.Melee ? Color.FromHex("#FFE9A8") : Color.FromHex("#C8F0FF");
 

@@ -20,6 +20,8 @@ public abstract class Monster : Component
     private const int SCALE_LEVEL_CAP = 8;
     private const float DEAD_BODY_SECONDS = 10f;
     private const float HIT_VOLUME = 0.5f;
+    /// <summary>How far a unit's looks may reach from its cell's centre: a little short of the cell's edge, so neighbours never touch.</summary>
+    public const float FOOTPRINT_HALF_WIDTH = 0.47f;
 
     /// <summary>Every unit of the running scene, both sides, in order of creation (its <see cref="Board"/>).</summary>
     public static List<Monster> All => Board.CurrentUnits;
@@ -94,9 +96,13 @@ public abstract class Monster : Component
         visual.LocalPosition = Vector3.Zero;
         float scale = BASE_SCALE + SCALE_PER_LEVEL * Math.Min(level, SCALE_LEVEL_CAP);
         visual.LocalScale = new Vector3(scale);
-        // the template places the bar and the badge over the smallest unit's head; they rise with the unit
-        RaiseOverHead(rootBar, barHeight * scale / BASE_SCALE);
-        RaiseOverHead(levelGO, labelHeight * scale / BASE_SCALE);
+        // a big unit's looks shrink to its cell; the scale above, which the fight reads, stays
+        var footprint = AC.GetComponent<ModelFootprint>();
+        footprint?.FitWithin(FOOTPRINT_HALF_WIDTH, scale);
+        float height = scale * (footprint?.Factor ?? 1f);
+        // the template places the bar and the badge for the smallest unit; they rise with the unit's looks
+        PlaceAtHeight(rootBar, barHeight * height / BASE_SCALE);
+        PlaceAtHeight(levelGO, labelHeight * height / BASE_SCALE);
         visual.LocalRotation = IsEnemy ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
         AC.monster = this;
         Level = level;
@@ -106,7 +112,7 @@ public abstract class Monster : Component
         return true;
     }
 
-    private static void RaiseOverHead(GameObject? part, float height)
+    private static void PlaceAtHeight(GameObject? part, float height)
     {
         if (part != null) part.Transform.LocalPosition = part.Transform.LocalPosition with { Y = height };
     }
@@ -239,7 +245,11 @@ public abstract class Monster : Component
         {
             // a missing stats row must not stop a portrait: only the visual matters here
         }
-        if (AC != null) AC.Transform.LocalScale = Vector3.One;
+        if (AC != null)
+        {
+            AC.Transform.LocalScale = Vector3.One;
+            AC.GetComponent<ModelFootprint>()?.Unfit(); // a portrait shows the whole model, not the one fitted to a cell
+        }
         rootBar?.SetActive(false);
         levelGO?.SetActive(false);
         ShowTeamRing(false);

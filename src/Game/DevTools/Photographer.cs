@@ -31,6 +31,12 @@ public sealed class Photographer : Component
 
     protected override void Start() => StartRoutine(Photograph());
 
+    /// <summary>
+    /// The pictures <paramref name="unit"/> has: one a level it has a model for (asking for one more
+    /// would only log that it has none), and one for a boss, which wears the same model at every level.
+    /// </summary>
+    public static int PictureCount(Monster unit) => unit is BossMelee or BossRanger ? 1 : unit.arrActionControllerPrefab.Length;
+
     private IEnumerator Photograph()
     {
         yield return new WaitForSeconds(delay);
@@ -39,9 +45,7 @@ public sealed class Photographer : Component
         foreach (var unit in monsters)
         {
             foreach (var other in monsters) other.GameObject.SetActive(other == unit);
-            // a boss wears the same model at every level: one picture is all it has
-            int levels = unit is BossMelee or BossRanger ? 1 : int.MaxValue;
-            for (int level = 0; level < levels && unit.PrepareToPhoto(level); level++)
+            for (int level = 0; level < PictureCount(unit) && unit.PrepareToPhoto(level); level++)
             {
                 yield return new WaitForSeconds(delay);
                 string path = string.Format(CultureInfo.InvariantCulture, "{0}/{1}_{2}.png", output, unit.GameObject.Name, level);

@@ -38,15 +38,20 @@ public sealed class BossTests : GameFixture
         Assert.Same(boss, boss.AC!.monster);
     }
 
-    [Fact]
-    public void A_boss_towers_over_the_biggest_unit()
+    [Theory]
+    [InlineData(0, MonsterType.Melee)]
+    [InlineData(1, MonsterType.Ranged)]
+    public void A_boss_stands_nearly_twice_as_tall_as_any_unit_of_its_kind(int id, MonsterType kind)
     {
-        var boss = SummonBoss(0, (MonsterType.Melee, 0));
-        var unit = Manager.SpawnMonster(MonsterType.Melee, new Vector2Int(0, 0), MeleeDataSheet.GetDictionary().Count - 1, false);
-
-        float bossHeight = boss.AC!.Transform.Find("Frame")!.LossyScale.Y;
-        float unitHeight = unit.AC!.Transform.Find("Frame")!.LossyScale.Y;
-        Assert.True(bossHeight > 1.5f * unitHeight, $"boss {bossHeight}, top unit {unitHeight}");
+        var boss = SummonBoss(id, (MonsterType.Melee, 0));
+        static float Height(Monster m) => MeshBounds.Of(m.AC!.Transform)!.Value.max.Y - m.Transform.Position.Y;
+        float bossHeight = Height(boss);
+        var cells = Cell.AllMyPos;
+        for (int level = 0; level < LevelResource.MAX_LEVEL; level++)
+        {
+            var unit = Manager.SpawnMonster(kind, cells[level], level, false);
+            Assert.True(bossHeight > 1.8f * Height(unit), $"boss {bossHeight:0.00}, {kind} level {level + 1} {Height(unit):0.00}");
+        }
     }
 
     [Fact]

@@ -13,10 +13,14 @@ public sealed class PhotographerTests : StorageTestBase
         var content = ContentLoader.Load(ContentLoader.DefaultDirectory);
         bool finished = false;
         var asked = new List<string>();
-        var photographer = PhotoStage.Build(content, "Photos", (texture, path) =>
+        var cut = new List<string>();
+        Photographer? photographer = null;
+        photographer = PhotoStage.Build(content, "Photos", (texture, path) =>
         {
             Assert.Equal((Photographer.PHOTO_SIZE, Photographer.PHOTO_SIZE), (texture.Width, texture.Height));
             asked.Add(path);
+            var unit = photographer!.monsters.Single(m => m.GameObject.ActiveSelf);
+            if (!WhollyInPicture(unit)) cut.Add(Path.GetFileName(path));
         }, () => finished = true);
         var bare = UnitTemplates.Build(MonsterType.Melee, []).Instantiate<Monster>();
         bare.GameObject.Name = "Bare";
@@ -30,7 +34,23 @@ public sealed class PhotographerTests : StorageTestBase
             .SelectMany(kind => Enumerable.Range(0, content.Looks.For(kind).Length).Select(level => $"{folder}/{kind}_{level}.png"))
             .Concat(content.Bosses.bosses.Select(b => $"{folder}/{b.name}_0.png"));
         Assert.Equal(expected, asked);
+        Assert.Empty(cut); // crowns, hat tips and spikes included
         Assert.Equal(Color.Clear, Camera.Main!.Background); // the camera is put back as it was
         Assert.Null(Camera.Main.TargetTexture);
+    }
+
+    /// <summary>Whether every corner of the box round the unit's model falls inside the picture the camera draws now.</summary>
+    private static bool WhollyInPicture(Monster unit)
+    {
+        var (min, max) = MeshBounds.Of(unit.AC!.Transform)!.Value;
+        var camera = Camera.Main!;
+        foreach (float x in new[] { min.X, max.X })
+        foreach (float y in new[] { min.Y, max.Y })
+        foreach (float z in new[] { min.Z, max.Z })
+        {
+            var p = camera.WorldToScreenPoint(new System.Numerics.Vector3(x, y, z));
+            if (p.X < 0 || p.Y < 0 || p.X > Screen.Width || p.Y > Screen.Height) return false;
+        }
+        return true;
     }
 }

@@ -10,13 +10,32 @@ public class TutorialTests : HudFixture
     private bool Tapping => Ui.clickHandTutorial!.ActiveSelf;
     private bool Dragging => Ui.dragTutorial!.ActiveSelf;
 
+    /// <summary>The hand points at the button from beside it: its fingertip presses on the button, and never, all through its press, is the hand over any text of the button.</summary>
     private void AssertHandOn(Button button)
     {
         Assert.True(Tapping, "the tapping hand is not shown");
-        var hand = Ui.clickHandTutorial!.Transform.Position;
-        var centre = button.Rect.WorldRect.Center;
-        Assert.InRange(hand.X - centre.X, -1, 1);
-        Assert.InRange(hand.Y - centre.Y, -1, 1);
+        var area = button.Rect.ScreenRect;
+        var texts = new List<UiText>();
+        button.GameObject.GetComponentsInChildren(texts);
+        texts.RemoveAll(t => t.Text.Length == 0);
+        Assert.NotEmpty(texts);
+        var hint = Ui.clickHandTutorial!.GetComponent<TapHint>()!;
+        bool touched = false;
+        for (int i = 0; i < 10; i++)
+        {
+            var hand = hint.handImage!.Rect.ScreenRect;
+            var fingertip = hint.handImage.Rect.Pivot.X == 0 ? new System.Numerics.Vector2(hand.X, hand.Center.Y) : new System.Numerics.Vector2(hand.Max.X, hand.Center.Y);
+            touched |= area.Contains(fingertip);
+            Assert.False(area.Contains(hand.Center), $"the hand {hand} lies over {button.Name} {area}");
+            foreach (var text in texts)
+            {
+                var r = text.Rect.ScreenRect;
+                bool covers = hand.X < r.Max.X && r.X < hand.Max.X && hand.Y < r.Max.Y && r.Y < hand.Max.Y;
+                Assert.False(covers, $"the hand {hand} covers \"{text.Text}\" {r} on {button.Name}");
+            }
+            Host.RunSeconds(TapHint.PERIOD / 10);
+        }
+        Assert.True(touched, $"the fingertip never reaches {button.Name} {area}");
     }
 
     /// <summary>Drags the unit on one cell onto another, as a player does.</summary>

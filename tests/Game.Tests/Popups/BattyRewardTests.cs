@@ -87,6 +87,94 @@ public class BattyRewardTests : RewardFixture
         Assert.Equal(500 + 12_000 + 13_200, Coins);
     }
 
+    private UiRect BatButton => Batty.battyClickButton!.GetComponent<RectTransform>()!.ScreenRect;
+
+    private static UiRect? Intersection(UiRect a, UiRect b)
+    {
+        var lo = System.Numerics.Vector2.Max(a.Min, b.Min);
+        var hi = System.Numerics.Vector2.Min(a.Max, b.Max);
+        return lo.X < hi.X && lo.Y < hi.Y ? UiRect.FromCorners(lo, hi) : null;
+    }
+
+    /// <summary>The element a press at <paramref name="at"/> reaches: the topmost under it.</summary>
+    private static Transform? Topmost(System.Numerics.Vector2 at)
+    {
+        var hits = new List<IUiHitTarget>();
+        UiHitTest.RaycastAll(at, hits);
+        return hits.Count > 0 && hits[0] is Graphic g ? g.Transform : null;
+    }
+
+    private static bool IsUnder(Transform? t, Transform ancestor)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    private void PressAt(System.Numerics.Vector2 at)
+    {
+        Host.MovePointer(at);
+        Host.PressPointer();
+        Host.Step();
+        Host.ReleasePointer();
+        Host.Step();
+    }
+
+    [Fact]
+    public void A_press_on_the_bat_while_the_idle_popup_is_open_reaches_the_popup_not_the_bat()
+    {
+        StartWith(500, (MonsterType.Melee, 0, 0, 0));
+        Batty.ShowBattyGO();
+        Host.RunSeconds(5f); // the bat is in the middle of the screen
+        IdleReward.I!.Show();
+        Host.RunSeconds(0.5f);
+
+        var at = BatButton.Center;
+        Assert.True(IsUnder(Topmost(at), CanvasOf(IdleReward.I.root!.GameObject.GetComponent<RectTransform>()!).Transform), "the press does not land on the idle popup");
+        PressAt(at);
+        Assert.False(On(Batty.popup));
+        Assert.Same(IdleReward.I, PopupStack.Topmost);
+
+        // with the popup closed the bat takes its presses again
+        IdleReward.I.Hide();
+        Host.RunSeconds(1f);
+        PressAt(BatButton.Center);
+        Assert.True(On(Batty.popup));
+    }
+
+    [Fact]
+    public void Wherever_the_bat_crosses_the_daily_idle_or_boss_button_that_button_takes_the_press()
+    {
+        StartWith(500, (MonsterType.Melee, 0, 0, 0));
+        Ui.ShowDailyRewardIcon(true);
+        Ui.ShowIdleRewardIcon(true);
+        Ui.showBossButton!.GameObject.SetActive(true); // as a boss level shows it
+        var daily = Ui.dailyRewardGroup!.GetComponent<Button>()!;
+        var idle = Ui.idleRewardGroup!.GetComponent<Button>()!;
+        var buttons = new[] { daily, idle, Ui.showBossButton };
+
+        Batty.ShowBattyGO(); // from the left edge, where the reward buttons are, right when a result closes
+        var crossed = new HashSet<Button>();
+        for (float t = 0; t < 2 * BattyReward.FLIGHT_SECONDS; t += 0.1f)
+        {
+            foreach (var button in buttons)
+            {
+                if (Intersection(BatButton, button.Rect.ScreenRect) is not { } both) continue;
+                crossed.Add(button);
+                Assert.True(IsUnder(Topmost(both.Center), button.Transform), $"the bat covers {button.Name} at {both.Center}");
+            }
+            Host.RunSeconds(0.1f);
+        }
+        Assert.Contains(daily, crossed);
+        Assert.Contains(idle, crossed);
+
+        // a press where the bat and the idle button meet opens the idle reward
+        Assert.True(Host.RunUntil(() => Intersection(BatButton, idle.Rect.ScreenRect) != null, 2 * BattyReward.FLIGHT_SECONDS));
+        PressAt(Intersection(BatButton, idle.Rect.ScreenRect)!.Value.Center);
+        Assert.Same(IdleReward.I, PopupStack.Topmost);
+        Assert.False(On(Batty.popup));
+    }
+
     [Fact]
     public void Without_a_video_the_popup_closes_with_the_toast_and_Escape_closes_it()
     {

@@ -14,6 +14,7 @@ public sealed class PhotographerTest(ITestOutputHelper output) : IDisposable
     {
         var said = ProbeRun.RunGame(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data }, "--photograph", folder);
         output.WriteLine(string.Join("\n", said.Where(line => !line.Contains(" INFO "))));
+        Assert.DoesNotContain(said, line => line.Contains(" ERROR ")); // running out of levels is the normal end, not an error
 
         var content = ContentLoader.Load(ContentLoader.DefaultDirectory);
         var expected = Enumerable.Range(0, content.Looks.melee.Length).Select(l => $"Melee_{l}.png")
@@ -29,6 +30,9 @@ public sealed class PhotographerTest(ITestOutputHelper output) : IDisposable
             int w = picture.Width - 1, h = picture.Height - 1;
             Assert.All(new[] { picture[0, 0], picture[w, 0], picture[0, h], picture[w, h] }, corner => Assert.Equal(0, corner.A));
             Assert.Equal(255, picture[picture.Width / 2, picture.Height / 2].A); // the unit stands in the middle
+            // nothing reaches the edges: no hat tip or crown is cut
+            for (int i = 0; i <= w; i++)
+                Assert.True(picture[i, 0].A == 0 && picture[i, h].A == 0 && picture[0, i].A == 0 && picture[w, i].A == 0, $"{Path.GetFileName(file)} is cut at its edge");
         }
     }
 

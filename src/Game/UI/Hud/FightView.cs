@@ -23,18 +23,7 @@ public static class FightView
     /// <summary>The camera position for a fight view looking along <paramref name="rotation"/> from <paramref name="designed"/>.</summary>
     public static Vector3 Fit(Camera camera, Vector3 designed, Quaternion rotation)
     {
-        float tanHalfV = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        float tanV = tanHalfV * (1 - MARGIN);
-        float tanH = tanHalfV * camera.Aspect * (1 - MARGIN);
-        var inverse = Quaternion.Inverse(rotation);
-        float back = 0;
-        foreach (var p in MustShow)
-        {
-            // in the camera's frame: x right, y up, z along the view
-            var local = Vector3.Transform(p - designed, inverse);
-            back = MathF.Max(back, MathF.Abs(local.X) / tanH - local.Z);
-            back = MathF.Max(back, MathF.Abs(local.Y) / tanV - local.Z);
-        }
+        float back = CameraFit.BackOff(camera.FieldOfView, camera.Aspect, designed, rotation, MustShow, MARGIN);
         return designed - Vector3.Transform(Vector3.UnitZ, rotation) * back;
     }
 

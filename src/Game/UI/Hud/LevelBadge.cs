@@ -3,8 +3,8 @@ using MergeArena.Engine;
 namespace MergeArena.Game.UI.Hud;
 
 /// <summary>
-/// A unit's level number over its head. The number is drawn by the <see cref="LevelBadgeLayer"/>
-/// as a small badge in the interface's font; this component says what it reads and where it floats.
+/// A unit's level number on its chest. The number is drawn by the <see cref="LevelBadgeLayer"/>
+/// as a small badge in the interface's font; this component says what it reads and where it sits.
 /// </summary>
 public class LevelBadge : Component
 {

@@ -11,6 +11,8 @@ public partial class UIManager
     public GameObject? clickHandTutorial;
 
     private Routine? tutorial;
+    /// <summary>How far inside a button's edge the tapping hand's fingertip rests, in reference units.</summary>
+    private const float FINGERTIP_INSET = 6f;
 
     /// <summary>Starts the tutorial on every laying-out of the first level, a retry included.</summary>
     public void CheckAndShowTutorial()
@@ -80,13 +82,17 @@ public partial class UIManager
 
     private static void SetShown(Button? button, bool shown) => button?.GameObject.SetActive(shown);
 
-    // the hand's fingertip goes to the middle of the button
+    // the hand comes from the side that faces the middle of the screen, where no other button shows
+    // during the walk-through; its fingertip rests just inside the button's edge, clear of price and caption
     private void PointAt(Button? button)
     {
         if (clickHandTutorial == null || button == null) return;
         clickHandTutorial.SetActive(true);
         clickHandTutorial.Transform.SetAsLastSibling();
-        var centre = button.Rect.WorldRect.Center;
-        clickHandTutorial.Transform.Position = new Vector3(centre.X, centre.Y, 0);
+        var r = button.Rect.WorldRect;
+        bool fromRight = r.Center.X <= Screen.Width / 2f;
+        float inset = FINGERTIP_INSET * button.Rect.PixelsPerUnit;
+        clickHandTutorial.Transform.Position = new Vector3(fromRight ? r.Max.X - inset : r.Min.X + inset, r.Center.Y, 0);
+        clickHandTutorial.GetComponent<TapHint>()?.PointFromSide(pointingLeft: fromRight);
     }
 }

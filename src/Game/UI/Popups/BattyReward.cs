@@ -89,7 +89,10 @@ public class BattyReward : Singleton<BattyReward>, IClosablePopup
 
     protected override void Update()
     {
-        if (IsFlying) FollowBat();
+        if (!IsFlying) return;
+        FollowBat();
+        // the bat flies under every popup and takes no press while one is open
+        if (battyClickButton?.GetComponent<Button>() is { } button) button.Interactable = PopupStack.Count == 0;
     }
 
     // the tappable button sits over the bat wherever the camera shows it
