@@ -27,7 +27,7 @@ internal sealed class BareScene
     /// <summary>Runs <paramref name="scenario"/> headless and records <paramref name="frames"/> frames after its warm-up.</summary>
     public static BareScene Record(Scenario scenario, int frames)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(context: HostContext.Current);
         scenario.Setup();
         host.Step(scenario.WarmUpFrames);
         var meshes = new PrimitiveMeshes();

@@ -3,8 +3,8 @@ using MergeArena.Engine;
 namespace MergeArena.Engine.RaylibBackend;
 
 /// <summary>
-/// The game's scene, built and started on a worker while its window opens: the host is made against
-/// the window still opening, texts are measured with the real font, the scene is built and its
+/// The game's scene, built and started on a worker while its window opens: the host is made, in the
+/// caller's app, against the window still opening, texts are measured with the real font, the scene is built and its
 /// components started. Nothing in it may call raylib's graphics.
 /// </summary>
 internal sealed class ScenePreparation
@@ -18,8 +18,8 @@ internal sealed class ScenePreparation
     {
         building = Task.Run(() =>
         {
+            host = new GameHost(screen, HostContext.Current);
             if (metrics.GetAwaiter().GetResult() is { } font) UiFont.Default = font;
-            host = new GameHost(screen);
             buildScene();
             host.StartAhead();
         });

@@ -14,22 +14,26 @@ public static class WindowHost
 
     /// <summary>
     /// Opens the window and runs frames of the scene <paramref name="buildScene"/> fills until the
-    /// window is closed (or <paramref name="options"/> ends the run). Blocks until then. The scene is
-    /// built, and its components started, on a worker while the window opens: it sees the window's
-    /// asked size until the first frame, and must not call raylib's graphics.
+    /// window is closed (or <paramref name="options"/> ends the run). Blocks until then. The game runs
+    /// in the app of the caller (<see cref="HostContext.Current"/>: its data folder, log, sound…). The
+    /// scene is built, and its components started, on a worker while the window opens: it sees the
+    /// window's asked size until the first frame, and must not call raylib's graphics.
     /// </summary>
     /// <exception cref="WindowUnavailableException">The window could not be opened.</exception>
     public static void Run(Action buildScene, WindowOptions? options = null)
     {
         if (!WindowThread.IsCurrent)
         {
-            WindowThread.Invoke(() => Run(buildScene, options));
+            var context = HostContext.Current;
+            WindowThread.Invoke(() =>
+            {
+                using (context.Enter()) Run(buildScene, options);
+            });
             return;
         }
         options ??= new WindowOptions();
         var glyphs = BundledFont.BeginRasterizing(); // while the window opens
         var metrics = glyphs.ContinueWith(drawn => drawn.Result is { } g ? BundledFont.MetricsOf(g) : null, TaskScheduler.Default);
-        EngineProcess.Reset(); // before anything is logged or read from the data folder
         // nothing of the game starts without a display to show it on
         using var display = DisplayProbe.Check();
         if (display.Problem is { } problem)
@@ -54,6 +58,8 @@ public static class WindowHost
                     FirstFrameShownAt = default;
                     if (!preparation.IsReady) ShowSplash(options.Look, font);
                     var host = preparation.Wait();
+                    host.Activate();
+                    UiFont.Default = font.Metrics; // the texts are measured as this window draws them
                     screen.Opened(platform);
                     RunFrames(host, platform, window, options, sound);
                 }

@@ -1,15 +1,15 @@
 using MergeArena.Engine;
-using MergeArena.Services;
-using Tovanil;
 
 namespace MergeArena.Autoplay;
 
 /// <summary>
 /// The real game scene in the headless host on a data folder of its own, with a frame counter
-/// (the game's 1/60 s frames) and a count of the errors its callbacks threw.
+/// (the game's 1/60 s frames) and a count of the errors its callbacks threw. Each start is a run of
+/// the game of its own (a host with its own app), so sessions on other threads keep apart.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    private readonly string dataFolder;
     private readonly string contentDirectory;
     private HeadlessHost? host;
 
@@ -17,7 +17,7 @@ public sealed class GameSession : IDisposable
     /// <param name="drawsNothing">Skip the work that only serves the eye (nothing is drawn here anyway).</param>
     public GameSession(string dataFolder, bool drawsNothing = true, string? contentDirectory = null)
     {
-        DataFolder.Use(dataFolder);
+        this.dataFolder = dataFolder;
         DrawsNothing = drawsNothing;
         this.contentDirectory = contentDirectory ?? ContentLoader.DefaultDirectory;
         Start();
@@ -63,18 +63,23 @@ public sealed class GameSession : IDisposable
     {
         host?.Dispose();
         host = null;
-        LocalData.ForgetRun();
-        Preferences.Reload();
-        AnalyticsService.Reset(); // a new process would start a new analytics session
         Start();
     }
 
     private void Start()
     {
-        var content = ContentLoader.Load(contentDirectory);
-        host = new HeadlessHost(rethrowErrors: false, drawsNothing: DrawsNothing);
+        host = new HeadlessHost(rethrowErrors: false, drawsNothing: DrawsNothing, dataFolder: dataFolder);
         host.Scene.ErrorHandler = OnError;
-        GameScene.Build(content);
+        try
+        {
+            GameScene.Build(ContentLoader.Load(contentDirectory));
+        }
+        catch
+        {
+            host.Dispose();
+            host = null;
+            throw;
+        }
         Step();
     }
 
@@ -104,7 +109,5 @@ public sealed class GameSession : IDisposable
     {
         host?.Dispose();
         host = null;
-        LocalData.ForgetRun();
-        Preferences.Reload();
     }
 }

@@ -43,7 +43,7 @@ public sealed class Scene
     /// <summary>Which button holds and which is under the pointer.</summary>
     internal UiPointerState UiPointer { get; } = new();
     /// <summary>The scene's managers and game state, released with the scene.</summary>
-    public SceneServices Services { get; } = new();
+    public ServiceRegistry Services { get; } = new();
 
     public Scene()
     {

@@ -1,33 +1,30 @@
+using System.Collections.Concurrent;
+
 namespace MergeArena.Engine;
 
 /// <summary>
-/// What one scene owns besides its objects: its managers (one per type) and the state its game keeps
-/// for as long as the scene runs. Everything here goes when the scene is cleared, so a new scene
-/// starts clean.
+/// What a scene or a host context keeps besides its objects: one service per type (its managers, the
+/// state its game or its desktop services keep). Everything here goes with its owner, so a new scene
+/// or a new context starts clean. Safe to use from any thread: the services' workers reach it too.
 /// </summary>
-public sealed class SceneServices
+public sealed class ServiceRegistry
 {
-    private readonly Dictionary<Type, object> byType = new();
+    private readonly ConcurrentDictionary<Type, object> byType = new();
 
     /// <summary>The service registered as <typeparamref name="T"/>, or null.</summary>
     public T? Get<T>() where T : class => byType.TryGetValue(typeof(T), out var service) ? (T)service : null;
 
-    /// <summary>Registers <paramref name="service"/> as the <typeparamref name="T"/> of this scene, replacing any earlier one.</summary>
+    /// <summary>Registers <paramref name="service"/> as the <typeparamref name="T"/> here, replacing any earlier one.</summary>
     public void Set<T>(T service) where T : class
     {
         ArgumentNullException.ThrowIfNull(service);
         byType[typeof(T)] = service;
     }
 
-    /// <summary>The <typeparamref name="T"/> of this scene, made on first use.</summary>
+    /// <summary>The <typeparamref name="T"/> here, made on first use (once, whichever thread asks first).</summary>
     public T GetOrAdd<T>() where T : class, new()
-    {
-        if (byType.TryGetValue(typeof(T), out var service)) return (T)service;
-        var made = new T();
-        byType[typeof(T)] = made;
-        return made;
-    }
+        => byType.TryGetValue(typeof(T), out var service) ? (T)service : (T)byType.GetOrAdd(typeof(T), static _ => new T());
 
-    /// <summary>Forgets every service: what the scene builds next starts as in a new scene.</summary>
+    /// <summary>Forgets every service: what is built next starts as in a new scene.</summary>
     public void Clear() => byType.Clear();
 }

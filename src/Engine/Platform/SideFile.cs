@@ -12,14 +12,12 @@ namespace MergeArena.Engine;
 /// it: opening a pipe waits for a writer that never comes. Pipes and devices report no length, so an
 /// empty file is refused with them; none of the game's files is ever empty. A file far larger than
 /// its kind ever is gets refused too, so a damaged or planted one cannot fill the memory. Each
-/// refusal is logged once per file and reason.
+/// refusal is logged once per file and reason in a run (its <see cref="HostContext"/>).
 /// </remarks>
 public static class SideFile
 {
     /// <summary>What the temporary file of a write is called: the file's name and this.</summary>
     public const string TEMP_SUFFIX = ".tmp";
-
-    private static readonly HashSet<string> reported = new();
 
     /// <summary>
     /// Why the file at <paramref name="path"/> is not to be read, or null: for a regular file of 1 to
@@ -99,15 +97,9 @@ public static class SideFile
     public static void WriteAllText(string path, string text, bool flushToDisk = true)
         => WriteAtomically(path, stream => stream.Write(new UTF8Encoding(false).GetBytes(text)), flushToDisk);
 
-    /// <summary>Forgets which refusals were logged (tests).</summary>
-    internal static void ForgetReports()
-    {
-        lock (reported)
-            reported.Clear();
-    }
-
     private static void Report(string path, string what, string reason)
     {
+        var reported = HostContext.Current.SideFileRefusals;
         bool first;
         lock (reported)
             first = reported.Add(path + "\n" + reason);

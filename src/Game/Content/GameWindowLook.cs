@@ -6,7 +6,7 @@ namespace MergeArena.Game.Content;
 public static class GameWindowLook
 {
     public static readonly WindowLook Look = new(
-        "Merge Arena",
+        GameIdentity.TITLE,
         SplashBackground: new Color(159 / 255f, 216 / 255f, 245 / 255f),
         SplashText: new Color(35 / 255f, 33 / 255f, 46 / 255f));
 }

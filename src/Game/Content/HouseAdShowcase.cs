@@ -33,9 +33,11 @@ public static class HouseAdShowcase
     // a level a new player has not reached yet: something to look forward to
     private const int SHOWN_LEVEL = 3;
 
-    /// <summary>Has the ad network show the game's tips, each with its picture drawn from <paramref name="units"/>.</summary>
+    /// <summary>Has the ad network show the game's name and tips, each tip with its picture drawn from <paramref name="units"/>.</summary>
     public static void Use(MonsterResource units)
     {
+        AdSettings.AppName = GameIdentity.AD_NAME;
+        AdSettings.BannerText = GameIdentity.BANNER_TEXT;
         AdSettings.Creatives = [.. Ads.Select(ad => ad.Creative)];
         AdSettings.DecorateCard = card =>
         {

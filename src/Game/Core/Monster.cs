@@ -323,7 +323,7 @@ public abstract class Monster : Component
     public virtual void OnAttack()
     {
         OnNormalAttack();
-        Fury = (int)Math.Min((long)Fury + Random.Shared.Next(FURY_PER_ATTACK_MIN, FURY_PER_ATTACK_MAX + 1), MAX_FURY);
+        Fury = (int)Math.Min((long)Fury + FightRandom.Of(GameObject.Scene).Next(FURY_PER_ATTACK_MIN, FURY_PER_ATTACK_MAX + 1), MAX_FURY);
         if (Fury >= MAX_FURY) AC?.Skill();
     }
 

@@ -12,7 +12,8 @@ public class AutoplayTests : StorageTestBase
     private Trace Play(int levels, int seed, bool drawsNothing, Action? prepareRecord = null)
     {
         string folder = Path.Combine(Folder, Guid.NewGuid().ToString("N"));
-        Engine.DataFolder.Use(folder);
+        UseFolder(folder);
+        UseDevice(null!); // as the session's run of the game: this machine's own identifier
         prepareRecord?.Invoke();
         var blows = new List<string>();
         var lastHp = new Dictionary<Monster, long>();
@@ -28,7 +29,7 @@ public class AutoplayTests : StorageTestBase
         };
         var run = Runner.Play(session, seed, levels);
         var results = run.Levels.ConvertAll(r => r with { WallSeconds = 0 });
-        return new Trace(results, blows, JsonWrapper.ToJson(RecordCheck.ReadStored()));
+        return new Trace(results, blows, JsonWrapper.ToJson(RecordCheck.ReadStored(folder)));
     }
 
     [Fact]

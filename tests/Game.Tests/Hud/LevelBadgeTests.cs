@@ -120,7 +120,7 @@ public sealed class LevelBadgeTests : HudFixture
     [InlineData(1280, 720)]
     public void A_badge_is_sized_by_the_interface_scale(int width, int height)
     {
-        using var host = new HeadlessHost(width, height);
+        using var host = new HeadlessHost(width, height, context: Context);
         Game.Content.GameScene.Build();
         host.Step();
         var rect = BadgeRect(Monster.All.First(m => !m.IsEnemy));

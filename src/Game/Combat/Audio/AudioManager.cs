@@ -10,7 +10,7 @@ namespace MergeArena.Game.Combat.Audio;
 /// </summary>
 public class AudioManager : Singleton<AudioManager>
 {
-    private static readonly Random random = new();
+    private readonly Random random = new();
 
     public AudioClip? backgroundMusic = new(SoundCatalogue.BACKGROUND_MUSIC);
     public AudioClip? buttonClick = new(SoundCatalogue.BUTTON_CLICK);

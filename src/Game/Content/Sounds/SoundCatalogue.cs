@@ -4,8 +4,8 @@ namespace MergeArena.Game.Content.Sounds;
 
 /// <summary>
 /// Every clip of the game by name, synthesized in code: rendered once per build of the game (kept
-/// in the data folder's <see cref="SoundCache"/>), read once per run of the program and handed to
-/// the <see cref="SoundManager"/>.
+/// in the data folder's <see cref="SoundCache"/>), read once per process (by the first game that
+/// asks, from its data folder) and handed to the <see cref="SoundManager"/> of each game.
 /// </summary>
 public static class SoundCatalogue
 {
@@ -23,17 +23,24 @@ public static class SoundCatalogue
     public static readonly string[] DIE_SOUNDS = ["die_1", "die_2", "die_3"];
 
     private static readonly Dictionary<string, Func<float[]>> recipes = BuildRecipes();
-    private static Dictionary<string, AudioSamples>? rendered;
+    private static readonly Lock gate = new();
+    // the same for every game the process runs: made once, whichever game asks first
     private static Task<Dictionary<string, AudioSamples>>? rendering;
 
     /// <summary>Every clip, rendered on first use (or taken from <see cref="BeginRendering"/>'s work).</summary>
-    public static IReadOnlyDictionary<string, AudioSamples> Clips => rendered ??= rendering?.GetAwaiter().GetResult() ?? Render();
+    public static IReadOnlyDictionary<string, AudioSamples> Clips => Rendering().GetAwaiter().GetResult();
 
     /// <summary>Whether a clip of this name exists (checked for the names the data files give).</summary>
     public static bool IsKnown(string name) => recipes.ContainsKey(name);
 
     /// <summary>Starts rendering the clips on worker threads, so they are ready by the time the game asks for them.</summary>
-    public static void BeginRendering() => rendering ??= Task.Run(Render);
+    public static void BeginRendering() => Rendering();
+
+    private static Task<Dictionary<string, AudioSamples>> Rendering()
+    {
+        lock (gate)
+            return rendering ??= Task.Run(Render);
+    }
 
     /// <summary>Adds to the sound manager every clip it does not have yet.</summary>
     public static void Install()
