@@ -69,6 +69,7 @@ public sealed class GameSession : IDisposable
     private void Start()
     {
         host = new HeadlessHost(rethrowErrors: false, drawsNothing: DrawsNothing, dataFolder: dataFolder);
+        Log.ConsoleEnabled = false; // the game's own log goes to its file in the data folder
         host.Scene.ErrorHandler = OnError;
         try
         {

@@ -15,6 +15,7 @@ public static class RecordCheck
     {
         using var reader = new HostContext(dataFolder);
         using var reading = reader.Enter();
+        Log.ConsoleEnabled = false;
         string? complaint = null;
         void OnLogged(LogLevel level, string message)
         {
