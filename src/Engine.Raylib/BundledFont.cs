@@ -68,9 +68,6 @@ internal sealed unsafe class BundledFont : IDisposable
     /// <summary>The font's advances per unit of size, as the engine lays texts out with.</summary>
     public UiFont Metrics { get; }
 
-    /// <summary>True when the bundled file was loaded (not the built-in fallback).</summary>
-    public bool IsBundled => owned;
-
     public void Dispose()
     {
         if (owned) Raylib.UnloadFont(Font);

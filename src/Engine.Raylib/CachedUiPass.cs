@@ -195,7 +195,6 @@ internal sealed class CachedUiPass(UiPass pass, Func<RenderTexture, int> picture
                 case Image image:
                     hash.Add(image.Shape);
                     hash.Add(image.CornerRadius);
-                    hash.Add(image.Sprite);
                     hash.Add(image.FillMethod);
                     hash.Add(image.FillAmount);
                     break;

@@ -57,7 +57,7 @@ internal sealed unsafe class UiPass : IUiDrawer, IDisposable
         }
         // a pie from twelve o'clock, clockwise; shapes other than circles are cut to their rectangle
         var c = rect.Center;
-        bool circle = image.Shape == ImageShape.Circle && image.Sprite == null;
+        bool circle = image.Shape == ImageShape.Circle;
         float radius = circle ? MathF.Min(rect.Width, rect.Height) * 0.5f : rect.Size.Length() * 0.5f;
         if (!circle) Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
         Raylib.DrawCircleSector(c, radius, -90f, -90f + 360f * fill, 48, ColorConvert.ToRaylib(color));
@@ -66,7 +66,6 @@ internal sealed unsafe class UiPass : IUiDrawer, IDisposable
 
     private void DrawShape(Image image, UiRect rect, EngineColor color)
     {
-        if (image.Sprite != null && DrawTexture(image.Sprite, rect, color)) return;
         var rc = ColorConvert.ToRaylib(color);
         var rec = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         switch (image.Shape)
@@ -88,26 +87,13 @@ internal sealed unsafe class UiPass : IUiDrawer, IDisposable
         }
     }
 
-    /// <returns>False when the texture has nothing to show (a sprite that failed to load).</returns>
-    private bool DrawTexture(UiTexture texture, UiRect rect, EngineColor color)
+    private void DrawTexture(UiTexture texture, UiRect rect, EngineColor color)
     {
-        Texture2D tex;
-        Rectangle source;
-        if (texture is Sprite sprite)
-        {
-            if (Textures.Get(sprite) is not { } loaded) return false;
-            tex = loaded;
-            source = new Rectangle(0, 0, tex.Width, tex.Height);
-        }
-        else if (texture is RenderTexture target)
-        {
-            tex = Textures.TargetOf(target).Texture;
-            // render textures are stored bottom row first
-            source = new Rectangle(0, 0, tex.Width, -tex.Height);
-        }
-        else return false;
+        if (texture is not RenderTexture target) return;
+        var tex = Textures.TargetOf(target).Texture;
+        // render textures are stored bottom row first
+        var source = new Rectangle(0, 0, tex.Width, -tex.Height);
         Raylib.DrawTexturePro(tex, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0, ColorConvert.ToRaylib(color));
-        return true;
     }
 
     private void DrawText(UiText text, UiRect rect, EngineColor color)

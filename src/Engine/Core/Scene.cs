@@ -302,12 +302,6 @@ public sealed class Scene
         return null;
     }
 
-    public void FindObjectsOfType<T>(List<T> results) where T : class
-    {
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T t && !components[i].IsDestroying && components[i].IsActiveAndEnabled) results.Add(t);
-    }
-
     /// <summary>Walks every live, active component (used by the renderer and physics).</summary>
     public IReadOnlyList<Component> LiveComponents => components;
 

@@ -25,10 +25,8 @@ public sealed class Camera : Component
     /// <summary>Whether the camera draws <paramref name="renderer"/>'s layer.</summary>
     public bool Draws(Renderer renderer) => (CullingMask & RenderLayers.Mask(renderer.Layer)) != 0;
 
-    /// <summary>Width over height of the picture; follows the target texture, or else the screen, unless set.</summary>
-    public float Aspect => aspectOverride ?? (TargetTexture is { } t ? (float)t.Width / t.Height : Screen.Aspect);
-    private float? aspectOverride;
-    public void SetAspect(float? aspect) => aspectOverride = aspect;
+    /// <summary>Width over height of the picture: the target texture's, or else the screen's.</summary>
+    public float Aspect => TargetTexture is { } t ? (float)t.Width / t.Height : Screen.Aspect;
 
     public static Camera? Main
     {

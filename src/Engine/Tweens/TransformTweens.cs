@@ -35,13 +35,4 @@ public static class TransformTweens
             t.LocalPosition = e >= 1 ? origin : origin + offset * MathF.Abs(MathF.Sin(e * vibrato * MathF.PI));
         }).OnBegin(() => origin = t.LocalPosition).SetEase(Ease.Linear).SetTarget(t.GameObject);
     }
-
-    /// <summary>Briefly grows the scale by <paramref name="punch"/> and springs back.</summary>
-    public static Tween PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 6)
-    {
-        Vector3 origin = default;
-        return Tweening.Progress(duration, e =>
-            t.LocalScale = origin + punch * (MathF.Sin(e * vibrato * MathF.PI) * (1 - e)))
-            .OnBegin(() => origin = t.LocalScale).SetEase(Ease.Linear).SetTarget(t.GameObject);
-    }
 }

@@ -1,25 +1,12 @@
 namespace MergeArena.Engine;
 
-/// <summary>A picture the drawing backend shows in an image or raw image; the backend loads or allocates it on first use.</summary>
+/// <summary>A picture the drawing backend shows in a raw image; the backend allocates it on first use.</summary>
 public abstract class UiTexture
 {
-    /// <summary>Width in pixels (0 until the backend has loaded a sprite).</summary>
+    /// <summary>Width in pixels.</summary>
     public int Width { get; internal set; }
-    /// <summary>Height in pixels (0 until the backend has loaded a sprite).</summary>
+    /// <summary>Height in pixels.</summary>
     public int Height { get; internal set; }
-}
-
-/// <summary>A picture read from a PNG file of the game's content.</summary>
-public sealed class Sprite : UiTexture
-{
-    private Sprite(string path) => Path = path;
-
-    /// <summary>Full path of the PNG file.</summary>
-    public string Path { get; }
-
-    /// <summary>A sprite of the PNG at <paramref name="path"/> (relative paths are taken from the program's folder). A missing file is logged when first drawn, and the image then draws its colour.</summary>
-    public static Sprite FromFile(string path)
-        => new(System.IO.Path.IsPathRooted(path) ? path : System.IO.Path.Combine(AppContext.BaseDirectory, path));
 }
 
 /// <summary>
