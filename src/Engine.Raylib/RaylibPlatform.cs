@@ -123,7 +123,7 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         Raylib.SetTargetFPS(wanted);
     }
 
-    private static KeyboardKey[] BuildKeyMap()
+    internal static KeyboardKey[] BuildKeyMap()
     {
         var keys = Enum.GetValues<Key>();
         var map = new KeyboardKey[keys.Length];
@@ -131,14 +131,9 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
         {
             map[(int)key] = key switch
             {
-                Key.Space => KeyboardKey.Space,
-                Key.Escape => KeyboardKey.Escape,
-                Key.Enter => KeyboardKey.Enter,
-                Key.Digit1 => KeyboardKey.One,
-                Key.Digit2 => KeyboardKey.Two,
-                Key.F => KeyboardKey.F,
-                Key.V => KeyboardKey.V,
-                >= Key.F1 and <= Key.F12 when Enum.TryParse<KeyboardKey>(key.ToString(), out var f) => f,
+                >= Key.Digit0 and <= Key.Digit9 => KeyboardKey.Zero + (key - Key.Digit0),
+                // the other names are raylib's own
+                _ when Enum.TryParse<KeyboardKey>(key.ToString(), out var same) => same,
                 _ => KeyboardKey.Null,
             };
             if (map[(int)key] == KeyboardKey.Null) Log.Warning($"key {key} has no keyboard key in the window backend");

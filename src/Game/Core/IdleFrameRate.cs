@@ -13,8 +13,6 @@ public sealed class IdleFrameRate : Component
     public const int ActiveRate = 60, IdleRate = 30;
     public const float QuietSeconds = 3f;
 
-    private static readonly Key[] keys = Enum.GetValues<Key>();
-
     private float lastActivity;
     private int lastTweenCount;
     private System.Numerics.Vector2 lastPointer;
@@ -44,7 +42,7 @@ public sealed class IdleFrameRate : Component
 
     private static bool AnyKey()
     {
-        foreach (var key in keys)
+        foreach (var key in GameKeys.All)
             if (Input.GetKey(key) || Input.GetKeyDown(key)) return true;
         return false;
     }
