@@ -13,7 +13,6 @@ namespace MergeArena.Services.Notifications;
 internal static class NotificationStore
 {
     public const string FILE_NAME = "notifications.json";
-    private const string TEMP_SUFFIX = ".tmp";
     // read and written by code the build generates: nothing is learnt or emitted at run time
     private static JsonTypeInfo<List<PendingNotification>> Format => NotificationJsonContext.Default.ListPendingNotification;
 
@@ -56,13 +55,7 @@ internal static class NotificationStore
         try
         {
             file = FilePath;
-            string temp = file + TEMP_SUFFIX;
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, pending, Format);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, file, overwrite: true);
+            AtomicFile.Write(file, stream => JsonSerializer.Serialize(stream, pending, Format));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

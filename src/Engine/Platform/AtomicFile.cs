@@ -1,0 +1,33 @@
+namespace MergeArena.Engine;
+
+/// <summary>
+/// Writes a file that readers never see half-written, even if the process dies mid-way: the bytes
+/// go to a temporary file beside it, which is flushed to the disk and then takes the file's place.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>Added to the file's name for the temporary file.</summary>
+    public const string TEMP_SUFFIX = ".tmp";
+
+    /// <summary>Replaces <paramref name="path"/> by what <paramref name="write"/> puts in the stream it is given.</summary>
+    /// <exception cref="IOException">The file cannot be written; it is left as it was and no temporary file stays.</exception>
+    /// <exception cref="UnauthorizedAccessException">Writing there is not permitted; the same.</exception>
+    public static void Write(string path, Action<Stream> write)
+    {
+        string temp = path + TEMP_SUFFIX;
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+}
