@@ -53,6 +53,9 @@ public static class GameScene
         new GameObject("NotificationManager").AddComponent<NotificationManager>();
         new GameObject("Grabber").AddComponent<Grabber>().cellCursor = BoardBuilder.BuildCellCursor();
         new GameObject("IdleFrameRate").AddComponent<IdleFrameRate>();
+        // ahead of every unit: a replay tells its units to fight before any of them acts in that frame
+        new GameObject("FightRecorder").AddComponent<FightRecorder>();
+        new GameObject("FightReplay").AddComponent<FightReplay>();
 
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false); // wake only once every field is set
