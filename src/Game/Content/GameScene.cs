@@ -83,6 +83,8 @@ public static class GameScene
         TutorialBuilder.Build(hud);
         HouseAdShowcase.Use(manager.monsterResource);
         hud.endGamePopup = EndGamePopupBuilder.Build(preview.Texture);
+        FightSummaryBuilder.Build(hud.endGamePopup);
+        ReplayScreenBuilder.Build(hud);
         DailyRewardBuilder.Build(hud, manager.monsterResource);
         IdleRewardBuilder.Build(hud);
         BattyBuilder.Build();

@@ -46,7 +46,7 @@ public class FightReplayTests : ReplayFixture
     {
         FullBoards();
         FightAndWaitForTheNextBoard();
-        UIManager.I!.endGamePopup!.OnNoThanksClick();
+        UIManager.I!.endGamePopup!.Hide(); // as a video would close it: no interstitial over the screen
         Host.RunSeconds(2f);
         var before = BoardState();
         string record = JsonWrapper.ToJson(UserData.Load());
@@ -77,7 +77,7 @@ public class FightReplayTests : ReplayFixture
         FullBoards();
         var fight = FightAndWaitForTheNextBoard();
         int blows = fight.Blows.Count;
-        UIManager.I!.endGamePopup!.OnNoThanksClick();
+        UIManager.I!.endGamePopup!.Hide(); // as a video would close it: no interstitial over the screen
         Host.RunSeconds(2f);
         var before = BoardState();
 

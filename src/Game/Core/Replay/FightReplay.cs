@@ -35,6 +35,13 @@ public sealed class FightReplay : Component
 
     public bool IsRunning => phase != Phase.Off;
 
+    /// <summary>The fight being played again, or null.</summary>
+    public FightRecord? Playing => record;
+
+    /// <summary>Share of the recorded frames played so far, 0 to 1.</summary>
+    public float Progress => record == null || phase != Phase.Running ? 0
+        : Math.Min(1f, (float)(FightRecorder.Of(GameObject.Scene)?.Replayed.Deltas.Count ?? 0) / record.Deltas.Count);
+
     /// <summary>Recorded frames run per drawing: 1 plays the fight as it was seen, 2 twice as fast.</summary>
     public int FramesPerDraw
     {
