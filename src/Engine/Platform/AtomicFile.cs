@@ -1,8 +1,11 @@
+using System.Globalization;
+
 namespace MergeArena.Engine;
 
 /// <summary>
 /// Writes a file that readers never see half-written, even if the process dies mid-way: the bytes
 /// go to a temporary file beside it, which is flushed to the disk and then takes the file's place.
+/// Names the place beside it where a file that cannot be read is kept.
 /// </summary>
 public static class AtomicFile
 {
@@ -29,5 +32,15 @@ public static class AtomicFile
             try { File.Delete(temp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             throw;
         }
+    }
+
+    /// <summary><paramref name="path"/> and <paramref name="infix"/> plus the time (and a counter if that name is taken): a free name beside it.</summary>
+    public static string NameAside(string path, string infix)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string target = path + infix + stamp;
+        for (int i = 1; File.Exists(target) || Directory.Exists(target); i++)
+            target = path + infix + stamp + "-" + i.ToString(CultureInfo.InvariantCulture);
+        return target;
     }
 }

@@ -56,6 +56,7 @@ public static class GameScene
         // ahead of every unit: a replay tells its units to fight before any of them acts in that frame
         new GameObject("FightRecorder").AddComponent<FightRecorder>();
         new GameObject("FightReplay").AddComponent<FightReplay>();
+        new GameObject("StatisticsKeeper").AddComponent<StatisticsKeeper>();
 
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false); // wake only once every field is set
@@ -85,6 +86,7 @@ public static class GameScene
         hud.endGamePopup = EndGamePopupBuilder.Build(preview.Texture);
         FightSummaryBuilder.Build(hud.endGamePopup);
         ReplayScreenBuilder.Build(hud);
+        StatisticsPageBuilder.Build();
         DailyRewardBuilder.Build(hud, manager.monsterResource);
         IdleRewardBuilder.Build(hud);
         BattyBuilder.Build();

@@ -236,6 +236,7 @@ public class GameManager : Singleton<GameManager>
         if (isWin) rec.level = levelIndex + 1;
         rec.Save();
 
+        StatisticsKeeper.I?.CountFight(isWin, Level, PaidReward ?? 0);
         this.Delay(POPUP_DELAY, () => UIManager.I?.ShowEndgamePopup(isWin));
 
         if (Level >= FIRST_LOGGED_LEVEL)

@@ -53,6 +53,7 @@ public class FightReplayTests : ReplayFixture
         int events = AnalyticsService.Events.Count;
         int rewardsHeard = Heard().Count(c => c == Game.Content.Sounds.SoundCatalogue.REWARD);
         int level = Manager.levelIndex;
+        var figures = Counted(StatisticsKeeper.I!.Current);
 
         Assert.True(Replay.Play());
         Host.RunSeconds(3f);
@@ -69,7 +70,13 @@ public class FightReplayTests : ReplayFixture
         Assert.Equal(rewardsHeard, Heard().Count(c => c == Game.Content.Sounds.SoundCatalogue.REWARD));
         Assert.False(UIManager.I.endGamePopup.IsOpen);
         Assert.Empty(FindAll<Bullet>());
+        Assert.Equal(figures, Counted(StatisticsKeeper.I.Current));
+        Assert.Equal(figures, Counted(StatisticsFile.Read()));
     }
+
+    // all but the time played
+    private static string Counted(PlayerStatistics s) => $"{s.FightsWon} {s.FightsLost} {s.HighestLevel} {s.HighestMeleeLevel} {s.HighestRangedLevel} " +
+        $"{s.CoinsFromLevels} {s.CoinsFromVideos} {s.CoinsFromIdle} {s.CoinsFromBat} {s.DailyRewardUnits} {s.MostValuableUnit?.Damage}";
 
     [Fact]
     public void Skipping_a_replay_midway_clears_its_units_and_projectiles_and_the_next_real_fight_is_recorded_afresh()

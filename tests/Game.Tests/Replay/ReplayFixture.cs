@@ -1,10 +1,10 @@
 using MergeArena.Engine;
-using MergeArena.Game.Tests.Hud;
+using MergeArena.Game.Tests.Popups;
 
 namespace MergeArena.Game.Tests.Replay;
 
 /// <summary>A full fight of fifteen a side on the real scene, played on frames of uneven length as a window gives them.</summary>
-public abstract class ReplayFixture : HudFixture
+public abstract class ReplayFixture : RewardFixture
 {
     /// <summary>Frames of a steady 60 a second, as the headless host and a settled window give them.</summary>
     protected static readonly float[] SteadyFrames = [1f / 60];

@@ -32,6 +32,9 @@ public sealed class FightRecorder : Component
     /// <summary>The fight being recorded now, or null.</summary>
     public FightRecord? Current => writing == fighting ? fighting : null;
 
+    /// <summary>A fight's record is complete (replays are not): it is <see cref="Last"/> from now on.</summary>
+    public event Action<FightRecord>? FightRecorded;
+
     /// <summary>The record of the last replay (its blows match those of the fight it repeats).</summary>
     public FightRecord Replayed { get; } = new();
 
@@ -109,6 +112,7 @@ public sealed class FightRecorder : Component
         (last, fighting) = (fighting, last);
         hasLast = true;
         writing = null;
+        FightRecorded?.Invoke(last);
     }
 
     private void Begin(FightRecord record, IReadOnlyList<Monster> units, int levelIndex, int bossId)

@@ -166,6 +166,7 @@ public partial class UIManager : Singleton<UIManager>
         long before = rec.coin;
         rec.coin = SaturatingMath.Add(rec.coin, v, "The player's coins");
         rec.Save();
+        StatisticsKeeper.I?.Earned(CoinSource.Video, rec.coin - before);
         SetCoinAndButton();
         TweenCoin(before, rec.coin);
     }

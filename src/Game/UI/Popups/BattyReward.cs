@@ -83,6 +83,7 @@ public class BattyReward : Singleton<BattyReward>, IClosablePopup, IConfirmableP
         long a = UserData.Cache.GetReward(true) * RATIO;
         rec.coin += a;
         rec.Save();
+        StatisticsKeeper.I?.Earned(CoinSource.Bat, a);
         UIManager.I?.SetCoinAndButton();
         long now = UserData.Cache.coin;
         UIManager.I?.TweenCoin(now - a, now);

@@ -113,6 +113,7 @@ public class DailyReward : HideToButtonPopup<DailyReward>, IConfirmablePopup
         userData.dailyRewardIndex++;
         userData.claimDailyRewardTime = RewardClock.NowTicks;
         userData.Save();
+        StatisticsKeeper.I?.DailyReward(times * step.Count);
         UIManager.I?.SetCoinAndButton();
         Refresh();
         UIManager.I?.RefreshUI();

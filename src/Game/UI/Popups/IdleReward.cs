@@ -119,6 +119,7 @@ public class IdleReward : HideToButtonPopup<IdleReward>, IConfirmablePopup
         // or setting it forward again would pay the same hours twice
         rec.claimIdleRewardTime = Math.Max(RewardClock.NowTicks, rec.claimIdleRewardTime);
         rec.Save();
+        StatisticsKeeper.I?.Earned(CoinSource.Idle, a);
         Hide();
         var ui = UIManager.I;
         ui?.SetCoinAndButton();

@@ -58,6 +58,7 @@ public class NewUnitPopup : HideToButtonPopup<NewUnitPopup>, IConfirmablePopup
         long a = rec.GetReward(true) * REWARD_RATIO;
         rec.coin += a;
         rec.Save();
+        StatisticsKeeper.I?.Earned(CoinSource.Video, a);
         UIManager.I?.SetCoinAndButton();
         UIManager.I?.TweenCoin(rec.coin - a, rec.coin);
     }

@@ -1,0 +1,73 @@
+using System.Text.Json;
+using MergeArena.Engine;
+
+namespace MergeArena.Game.Core.Statistics;
+
+/// <summary>
+/// The player's statistics in <c>statistics.json</c> in the data folder, rewritten atomically. A file
+/// that cannot be read, or holds figures that cannot be true, is moved aside (to
+/// <c>statistics.json.damaged-&lt;time&gt;</c>) with one log line, and counting starts again.
+/// </summary>
+public static class StatisticsFile
+{
+    public const string FILE_NAME = "statistics.json";
+    public const string DAMAGED_INFIX = ".damaged-";
+    private const long MAX_BYTES = 64 * 1024;
+
+    public static string FilePath => Path.Combine(DataFolder.Path, FILE_NAME);
+
+    /// <summary>The stored statistics, or fresh ones when there are none or they are damaged.</summary>
+    public static PlayerStatistics Read()
+    {
+        string file = FILE_NAME;
+        try
+        {
+            file = FilePath;
+            if (!File.Exists(file)) return new PlayerStatistics();
+            if (new FileInfo(file).Length > MAX_BYTES) return SetAside(file, $"larger than {MAX_BYTES} bytes");
+            var read = JsonSerializer.Deserialize(File.ReadAllText(file), StatisticsJsonContext.Default.PlayerStatistics);
+            if (read == null) return SetAside(file, "it holds no statistics");
+            return read.Fault is { } fault ? SetAside(file, fault) : read;
+        }
+        catch (JsonException e)
+        {
+            return SetAside(file, Log.Excerpt(e.Message, 200));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The statistics in {file} cannot be read ({e.Message}); counting starts again");
+            return new PlayerStatistics();
+        }
+    }
+
+    /// <summary>Stores <paramref name="statistics"/>; the reason it could not, or null.</summary>
+    public static string? Write(PlayerStatistics statistics)
+    {
+        string file = FILE_NAME;
+        try
+        {
+            file = FilePath;
+            AtomicFile.Write(file, stream => JsonSerializer.Serialize(stream, statistics, StatisticsJsonContext.Default.PlayerStatistics));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{file}: {e.Message}";
+        }
+    }
+
+    private static PlayerStatistics SetAside(string file, string reason)
+    {
+        string aside = AtomicFile.NameAside(file, DAMAGED_INFIX);
+        try
+        {
+            File.Move(file, aside);
+            Log.Warning($"The statistics in {file} are damaged ({reason}); the file is kept as {aside} and counting starts again");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The statistics in {file} are damaged ({reason}) and could not be moved aside ({e.Message}); counting starts again and the next save replaces them");
+        }
+        return new PlayerStatistics();
+    }
+}
