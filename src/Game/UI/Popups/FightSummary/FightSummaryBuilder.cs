@@ -18,14 +18,8 @@ public static class FightSummaryBuilder
 
     public static FightSummaryPanel Build(EndGamePopup? resultPopup)
     {
-        var canvas = Canvas.Create("FightSummary", SORT_ORDER);
-        var summary = canvas.GameObject.AddComponent<FightSummaryPanel>();
-        var popup = Fill(canvas.Rect, "Popup");
-        summary.panel = popup.GameObject;
-        PopupShell.Dim(popup, 0.7f);
-        var panel = PopupShell.PaperPanel(popup, new Vector2(0, -20), new Vector2(1040, SummaryLayout.PANEL_HEIGHT), "FIGHT SUMMARY", titleTop: -30);
+        var (summary, panel, close) = PopupShell.Stacked<FightSummaryPanel>("FightSummary", SORT_ORDER, 0.7f, new Vector2(0, -20), new Vector2(1040, SummaryLayout.PANEL_HEIGHT), "FIGHT SUMMARY");
         summary.panelRect = panel;
-        var close = PopupShell.CloseButton(panel, summary.Hide);
         KeyHint.On(close.Rect, "TAB");
         summary.subtitle = Plain(Label(panel, "Subtitle", "", 44, new Vector2(0.5f, 1), new Vector2(0, -146), new Vector2(900, 60), pivot: new Vector2(0.5f, 1)), PopupShell.TitleInk);
 
@@ -34,7 +28,6 @@ public static class FightSummaryBuilder
         summary.playerRows = Rows(panel, "YourTeam");
         summary.enemyRows = Rows(panel, "Enemies");
         summary.Arrange(SummaryLayout.For(UiScreen.ReferenceWidth));
-        popup.GameObject.SetActive(false);
 
         if (resultPopup?.GetComponent<RectTransform>() is { } result) summary.popupButton = PopupButton(result, summary);
         return summary;

@@ -14,9 +14,8 @@ namespace MergeArena.Game.UI.Popups.FightSummary;
 /// The rows are arranged for the window's shape (<see cref="SummaryLayout"/>) as it opens and when
 /// the window is resized meanwhile.
 /// </summary>
-public sealed class FightSummaryPanel : Component, IClosablePopup
+public sealed class FightSummaryPanel : StackedPopup<FightSummaryPanel>
 {
-    public GameObject? panel;
     public RectTransform? panelRect;
     public UiText? subtitle;
     /// <summary>The two sides' titles, then the figures' names over each side's two columns.</summary>
@@ -31,8 +30,6 @@ public sealed class FightSummaryPanel : Component, IClosablePopup
     private readonly List<int> order = new(16);
     private readonly long[] largest = new long[SummaryRow.FIGURES];
     private float arrangedFor = -1;
-
-    public bool IsOpen => panel != null && panel.ActiveSelf;
 
     private static EndGamePopup? ResultPopup => UIManager.I?.endGamePopup;
 
@@ -52,27 +49,11 @@ public sealed class FightSummaryPanel : Component, IClosablePopup
     public void Show()
     {
         var fight = LastFight;
-        if (fight == null || panel == null) return;
         AudioManager.PlayClick();
-        if (IsOpen) return;
+        if (fight == null || IsOpen) return;
         ShowFight(fight);
         Arrange(SummaryLayout.For(UiScreen.CanvasSize.X));
-        panel.SetActive(true);
-        PopupStack.Opened(this);
-    }
-
-    /// <summary>The close button.</summary>
-    public void Hide()
-    {
-        AudioManager.PlayClick();
-        Close();
-    }
-
-    /// <summary>The back key closes the summary.</summary>
-    public void Close()
-    {
-        PopupStack.Closed(this);
-        panel?.SetActive(false);
+        Open();
     }
 
     /// <summary>Places the panel, the titles and the rows as <paramref name="layout"/> says.</summary>

@@ -9,9 +9,8 @@ namespace MergeArena.Game.UI.Popups.Statistics;
 /// strongest unit of each kind, the coins earned by source, the time played and the unit that dealt
 /// the most damage in one fight. Read afresh each time it opens; closing it goes back to the settings.
 /// </summary>
-public sealed class StatisticsPage : Singleton<StatisticsPage>, IClosablePopup
+public sealed class StatisticsPage : StackedPopup<StatisticsPage>
 {
-    public GameObject? popup;
     public UiText? fights;
     public UiText? highestLevel;
     public UiText? meleeLevel;
@@ -22,32 +21,15 @@ public sealed class StatisticsPage : Singleton<StatisticsPage>, IClosablePopup
     public UnitPortrait? valuablePortrait;
     public UiText? valuableText;
 
-    public bool IsOpen => popup != null && popup.ActiveSelf;
-
     /// <summary>The settings' STATISTICS button.</summary>
     public void Show()
     {
         AudioManager.PlayClick();
         var keeper = StatisticsKeeper.I;
-        if (keeper == null || popup == null) return;
+        if (keeper == null) return;
         keeper.SeeRecord();
         ShowFigures(keeper.Current);
-        popup.SetActive(true);
-        PopupStack.Opened(this);
-    }
-
-    /// <summary>The close button.</summary>
-    public void Hide()
-    {
-        AudioManager.PlayClick();
-        Close();
-    }
-
-    /// <summary>The back key closes the page.</summary>
-    public void Close()
-    {
-        PopupStack.Closed(this);
-        popup?.SetActive(false);
+        Open();
     }
 
     private void ShowFigures(PlayerStatistics s)

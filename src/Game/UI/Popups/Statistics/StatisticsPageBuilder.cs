@@ -14,13 +14,7 @@ public static class StatisticsPageBuilder
 
     public static StatisticsPage Build()
     {
-        var canvas = Canvas.Create("StatisticsPage", SORT_ORDER);
-        var page = canvas.GameObject.AddComponent<StatisticsPage>();
-        var popup = Fill(canvas.Rect, "Popup");
-        page.popup = popup.GameObject;
-        PopupShell.Dim(popup, 0.6f);
-        var panel = PopupShell.PaperPanel(popup, new Vector2(0, -20), new Vector2(960, 1540), "STATISTICS", titleTop: -30);
-        PopupShell.CloseButton(panel, page.Hide);
+        var (page, panel, _) = PopupShell.Stacked<StatisticsPage>("StatisticsPage", SORT_ORDER, 0.6f, new Vector2(0, -20), new Vector2(960, 1540), "STATISTICS");
 
         int row = 0;
         page.fights = Row(panel, row++, "FIGHTS");
@@ -32,7 +26,6 @@ public static class StatisticsPageBuilder
         page.dailyUnits = Row(panel, row++, "DAILY REWARD");
         page.timePlayed = Row(panel, row++, "TIME PLAYED");
         (page.valuablePortrait, page.valuableText) = ValuableUnit(panel, RowY(row));
-        popup.GameObject.SetActive(false);
         return page;
     }
 
