@@ -15,12 +15,19 @@ public static class AtomicFile
     /// <summary>Replaces <paramref name="path"/> by what <paramref name="write"/> puts in the stream it is given.</summary>
     /// <exception cref="IOException">The file cannot be written; it is left as it was and no temporary file stays.</exception>
     /// <exception cref="UnauthorizedAccessException">Writing there is not permitted; the same.</exception>
-    public static void Write(string path, Action<Stream> write)
+    public static void Write(string path, Action<Stream> write) => Replace(path, write, bufferSize: 4096);
+
+    /// <summary>Replaces <paramref name="path"/> by <paramref name="contents"/>, with nothing buffered on the way.</summary>
+    /// <exception cref="IOException">As <see cref="Write(string, Action{Stream})"/>.</exception>
+    /// <exception cref="UnauthorizedAccessException">As <see cref="Write(string, Action{Stream})"/>.</exception>
+    public static void Write(string path, ReadOnlyMemory<byte> contents) => Replace(path, s => s.Write(contents.Span), bufferSize: 0);
+
+    private static void Replace(string path, Action<Stream> write, int bufferSize)
     {
         string temp = path + TEMP_SUFFIX;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize))
             {
                 write(stream);
                 stream.Flush(flushToDisk: true);

@@ -93,7 +93,7 @@ public class StatisticsTests : ReplayFixture
     {
         StartGame();
         Host.RunSeconds(61f);
-        var stored = StatisticsFile.Read();
+        var stored = new StatisticsFile().Read();
         Assert.InRange(stored.SecondsPlayed, 60, 61.5);
     }
 
@@ -125,7 +125,7 @@ public class StatisticsTests : ReplayFixture
 
         Press(Ui.startFightBtn!);
         KillAll(enemies: true);
-        Assert.Equal(1, StatisticsFile.Read().FightsWon);
+        Assert.Equal(1, new StatisticsFile().Read().FightsWon);
         Assert.Single(Directory.GetFiles(Folder, StatisticsFile.FILE_NAME + "*"), f => f.EndsWith(StatisticsFile.FILE_NAME));
     }
 }

@@ -71,7 +71,7 @@ public class FightReplayTests : ReplayFixture
         Assert.False(UIManager.I.endGamePopup.IsOpen);
         Assert.Empty(FindAll<Bullet>());
         Assert.Equal(figures, Counted(StatisticsKeeper.I.Current));
-        Assert.Equal(figures, Counted(StatisticsFile.Read()));
+        Assert.Equal(figures, Counted(new StatisticsFile().Read()));
     }
 
     // all but the time played

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using MergeArena.Engine;
 
@@ -6,18 +7,49 @@ namespace MergeArena.Game.Core.Statistics;
 /// <summary>
 /// The player's statistics in <c>statistics.json</c> in the data folder, rewritten atomically. A file
 /// that cannot be read, or holds figures that cannot be true, is moved aside (to
-/// <c>statistics.json.damaged-&lt;time&gt;</c>) with one log line, and counting starts again.
+/// <c>statistics.json.damaged-&lt;time&gt;</c>) with one log line, and counting starts again. It is
+/// written after every fight: the text is made in a buffer kept from one write to the next.
 /// </summary>
-public static class StatisticsFile
+public sealed class StatisticsFile
 {
     public const string FILE_NAME = "statistics.json";
     public const string DAMAGED_INFIX = ".damaged-";
     private const long MAX_BYTES = 64 * 1024;
 
+    private readonly ArrayBufferWriter<byte> text = new(2048);
+    private Utf8JsonWriter? json;
+
     public static string FilePath => Path.Combine(DataFolder.Path, FILE_NAME);
 
-    /// <summary>The stored statistics, or fresh ones when there are none or they are damaged.</summary>
-    public static PlayerStatistics Read()
+    /// <summary>
+    /// The stored statistics, or fresh ones when there are none or they are damaged. Their text is
+    /// made once here too, so the first write, at the end of a fight, has nothing left to set up.
+    /// </summary>
+    public PlayerStatistics Read()
+    {
+        var read = ReadFile();
+        Render(read);
+        return read;
+    }
+
+    /// <summary>Stores <paramref name="statistics"/>; the reason it could not, or null.</summary>
+    public string? Write(PlayerStatistics statistics)
+    {
+        string file = FILE_NAME;
+        try
+        {
+            file = FilePath;
+            Render(statistics);
+            AtomicFile.Write(file, text.WrittenMemory);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{file}: {e.Message}";
+        }
+    }
+
+    private static PlayerStatistics ReadFile()
     {
         string file = FILE_NAME;
         try
@@ -40,20 +72,12 @@ public static class StatisticsFile
         }
     }
 
-    /// <summary>Stores <paramref name="statistics"/>; the reason it could not, or null.</summary>
-    public static string? Write(PlayerStatistics statistics)
+    private void Render(PlayerStatistics statistics)
     {
-        string file = FILE_NAME;
-        try
-        {
-            file = FilePath;
-            AtomicFile.Write(file, stream => JsonSerializer.Serialize(stream, statistics, StatisticsJsonContext.Default.PlayerStatistics));
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"{file}: {e.Message}";
-        }
+        text.ResetWrittenCount();
+        if (json == null) json = new Utf8JsonWriter(text, new JsonWriterOptions { Indented = true });
+        else json.Reset(text);
+        JsonSerializer.Serialize(json, statistics, StatisticsJsonContext.Default.PlayerStatistics);
     }
 
     private static PlayerStatistics SetAside(string file, string reason)

@@ -14,6 +14,7 @@ public sealed class StatisticsKeeper : Singleton<StatisticsKeeper>
 {
     private const float SAVE_EVERY_SECONDS = 60f;
 
+    private readonly StatisticsFile file = new();
     private float unsavedSeconds;
     private bool writeFailing;
     private bool loaded;
@@ -24,7 +25,7 @@ public sealed class StatisticsKeeper : Singleton<StatisticsKeeper>
 
     protected override void OnSingletonAwake()
     {
-        Current = StatisticsFile.Read();
+        Current = file.Read();
         loaded = true;
     }
 
@@ -104,7 +105,7 @@ public sealed class StatisticsKeeper : Singleton<StatisticsKeeper>
     {
         if (!loaded) return; // a second keeper, gone at once, must not write empty figures
         unsavedSeconds = 0;
-        string? problem = StatisticsFile.Write(Current);
+        string? problem = file.Write(Current);
         // one line when writing starts to fail, one when it works again
         if (problem != null && !writeFailing) Log.Warning($"The statistics cannot be written ({problem}); they are kept in memory and written again later");
         else if (problem == null && writeFailing) Log.Info("The statistics are written again");
