@@ -23,6 +23,7 @@ public sealed class FightReplay : Component
     private readonly List<Monster> actors = new(32);
     private readonly List<Bullet> strays = new(16);
     private Phase phase;
+    private FightRecorder? recorder;
     private FightRecord? record;
     private int madeInFrame;
     private bool cellMarkShown;
@@ -40,7 +41,7 @@ public sealed class FightReplay : Component
 
     /// <summary>Share of the recorded frames played so far, 0 to 1.</summary>
     public float Progress => record == null || phase != Phase.Running ? 0
-        : Math.Min(1f, (float)(FightRecorder.Of(GameObject.Scene)?.Replayed.Deltas.Count ?? 0) / record.Deltas.Count);
+        : Math.Min(1f, (float)(Recorder?.Replayed.Deltas.Count ?? 0) / record.Deltas.Count);
 
     /// <summary>Recorded frames run per drawing: 1 plays the fight as it was seen, 2 twice as fast.</summary>
     public int FramesPerDraw
@@ -58,7 +59,10 @@ public sealed class FightReplay : Component
     /// <summary>Whether a replay runs in <paramref name="scene"/>: its deaths end no level.</summary>
     public static bool IsRunningIn(Scene scene) => Of(scene)?.IsRunning ?? false;
 
-    private FightRecord? Replayable => FightRecorder.Of(GameObject.Scene)?.Last is { IsReplayable: true } last ? last : null;
+    // asked every frame by the WATCH AGAIN buttons
+    private FightRecorder? Recorder => recorder ??= FightRecorder.Of(GameObject.Scene);
+
+    private FightRecord? Replayable => Recorder?.Last is { IsReplayable: true } last ? last : null;
 
     /// <summary>A fight to replay, and a board at rest to lend it: laid out, in preparation, nothing held.</summary>
     public bool CanStart => phase == Phase.Off && Replayable != null && GameManager.I is { Stage: GameStage.Prepare, IsLaidOut: true };
@@ -87,7 +91,7 @@ public sealed class FightReplay : Component
         if (phase == Phase.Off) return;
         phase = Phase.Off;
         Time.StopPlayBack();
-        FightRecorder.Of(GameObject.Scene)?.EndReplay();
+        Recorder?.EndReplay();
         var board = Board.Of(GameObject.Scene);
         foreach (var actor in actors)
         {
@@ -117,7 +121,7 @@ public sealed class FightReplay : Component
         {
             Time.FixedStepProgress = record!.FixedStepProgress;
             Time.PlayBackFramesPerDraw = framesPerDraw;
-            FightRecorder.Of(GameObject.Scene)?.BeginReplay(record, actors);
+            Recorder?.BeginReplay(record, actors);
             foreach (var actor in actors) actor.StartFight();
             phase = Phase.Running;
         }

@@ -28,6 +28,7 @@ public sealed class ReplayScreen : Component, IClosablePopup
         if (replay == null) return;
         replay.Started += OnStarted;
         replay.Finished += OnFinished;
+        ShowCanvas(false);
     }
 
     protected override void OnDestroy()
@@ -83,6 +84,7 @@ public sealed class ReplayScreen : Component, IClosablePopup
 
     private void OnStarted()
     {
+        ShowCanvas(true);
         overlay?.SetActive(true);
         if (progress != null) progress.FillAmount = 0;
         if (title != null && replay?.Playing is { } fight)
@@ -105,6 +107,7 @@ public sealed class ReplayScreen : Component, IClosablePopup
     private void OnFinished()
     {
         overlay?.SetActive(false);
+        ShowCanvas(false);
         PopupStack.Closed(this);
         if (hiddenPopup != null) hiddenPopup.Enabled = true;
         hiddenPopup = null;
@@ -117,6 +120,12 @@ public sealed class ReplayScreen : Component, IClosablePopup
     private void ShowSpeed()
     {
         if (speedLabel != null && replay != null) speedLabel.Text = replay.FramesPerDraw == 1 ? "×1" : "×2";
+    }
+
+    // off between replays: its layout is not worked out every frame for nothing
+    private void ShowCanvas(bool shown)
+    {
+        if (GetComponent<Canvas>() is { } canvas) canvas.Enabled = shown;
     }
 
     private static void Show(Button? button, bool shown)

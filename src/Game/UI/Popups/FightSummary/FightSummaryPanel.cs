@@ -33,7 +33,9 @@ public sealed class FightSummaryPanel : StackedPopup<FightSummaryPanel>
 
     private static EndGamePopup? ResultPopup => UIManager.I?.endGamePopup;
 
-    private FightRecord? LastFight => FightRecorder.Of(GameObject.Scene)?.Last;
+    private FightRecorder? recorder;
+
+    private FightRecord? LastFight => (recorder ??= FightRecorder.Of(GameObject.Scene))?.Last;
 
     protected override void Update()
     {
