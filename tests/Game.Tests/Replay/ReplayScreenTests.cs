@@ -74,6 +74,25 @@ public class ReplayScreenTests : ReplayFixture
         Assert.Equal(Recorder.Last!.Blows, Recorder.Replayed.Blows); // at twice the pace, the same fight
     }
 
+    [Fact]
+    public void During_the_first_levels_walk_through_no_replay_is_offered()
+    {
+        StartGame(withTutorial: true);
+        Manager.StartFight();
+        KillAll(enemies: false);
+        Assert.True(Host.RunUntil(() => Result.IsOpen && Replay.CanStart, 10f));
+        Result.Hide();
+        Host.Step();
+        Assert.True(Ui.TutorialRunning); // the lost first level is laid out again, with its walk-through
+        Assert.False(Shown(Screen.boardButton));
+        Host.PressKey(Key.R);
+        Assert.False(Replay.IsRunning);
+
+        Ui.StopTutorial();
+        Host.Step();
+        Assert.True(Shown(Screen.boardButton));
+    }
+
     private void DragOnScreen(Vector3 from, Vector3 to)
     {
         var camera = Camera.Main!;

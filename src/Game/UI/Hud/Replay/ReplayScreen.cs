@@ -7,7 +7,8 @@ namespace MergeArena.Game.UI.Hud.Replay;
 /// REPLAY banner with its progress, the ×1/×2 switch (F) and SKIP (Escape), over a layer that keeps
 /// every press off the board and the screen; the result popup, if it was open, waits unseen and
 /// comes back as it was. Otherwise it shows the two WATCH AGAIN buttons (on the result popup and
-/// over the fight button) whenever a replay can start, and R presses the one in front.
+/// over the fight button) whenever a replay can start (not during the first level's walk-through),
+/// and R presses the one in front.
 /// </summary>
 public sealed class ReplayScreen : Component, IClosablePopup
 {
@@ -41,7 +42,8 @@ public sealed class ReplayScreen : Component, IClosablePopup
     protected override void Update()
     {
         if (replay == null) return;
-        bool canStart = replay.CanStart;
+        // the first level's walk-through has the screen to itself
+        bool canStart = replay.CanStart && !(UIManager.I?.TutorialRunning ?? false);
         Show(popupButton, canStart);
         Show(boardButton, canStart);
         if (AdMediation.IsFullScreenAdShowing) return; // the ad on screen takes the keys
