@@ -27,6 +27,27 @@ public class FightReplayTests : ReplayFixture
         Assert.Equal(fight.Blows, again.Blows);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_boss_fight_is_replayed_with_the_boss_made_from_its_level_again(int bossId)
+    {
+        var rec = UserData.Load();
+        rec.level = 60;
+        rec.Save();
+        Board((MonsterType.Melee, 4, 0, 2, false), (MonsterType.Melee, 5, 1, 2, false), (MonsterType.Ranged, 4, 0, 0, false), (MonsterType.Ranged, 6, 1, 0, false));
+        Manager.InitBoss(bossId);
+        Assert.True(Host.RunUntil(() => Manager.IsLaidOut, 5f));
+        var fight = FightAndWaitForTheNextBoard(SteadyFrames);
+        Assert.Single(fight.Units, u => u.IsBoss);
+        Assert.Contains(fight.Blows, b => fight.Units[b.Target].IsBoss);
+
+        var again = ReplayToTheEnd(1, 1f / 60);
+
+        Assert.Equal(fight.Units, again.Units);
+        Assert.Equal(fight.Blows, again.Blows);
+    }
+
     [Fact]
     public void Of_two_blows_in_one_frame_the_unit_whose_model_was_made_later_strikes_second_in_the_replay_too()
     {
