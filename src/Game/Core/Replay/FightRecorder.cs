@@ -29,9 +29,6 @@ public sealed class FightRecorder : Component
     /// <summary>The last fight that ran to its end, or null before any.</summary>
     public FightRecord? Last => hasLast ? last : null;
 
-    /// <summary>The fight being recorded now, or null.</summary>
-    public FightRecord? Current => writing == fighting ? fighting : null;
-
     /// <summary>A fight's record is complete (replays are not): it is <see cref="Last"/> from now on.</summary>
     public event Action<FightRecord>? FightRecorded;
 

@@ -175,7 +175,7 @@ public sealed class FightReplay : Component
             else if (unit != justMade && actors[unit] is { } made) made.ChangeLevel(made.Level);
             justMade = model ? -1 : unit;
         }
-        // the board walks its units in their order of making, as in the fight
+        // the board lists them in the fight's order: nearest-opponent ties go the same way
         var units = Board.Of(GameObject.Scene).Units;
         units.Clear();
         units.AddRange(actors);
