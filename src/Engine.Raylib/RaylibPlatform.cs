@@ -138,6 +138,8 @@ public sealed class RaylibPlatform : IPlatform, IDisposable
                 Key.Digit2 => KeyboardKey.Two,
                 Key.F => KeyboardKey.F,
                 Key.V => KeyboardKey.V,
+                Key.Tab => KeyboardKey.Tab,
+                Key.R => KeyboardKey.R,
                 >= Key.F1 and <= Key.F12 when Enum.TryParse<KeyboardKey>(key.ToString(), out var f) => f,
                 _ => KeyboardKey.Null,
             };

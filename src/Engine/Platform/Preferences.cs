@@ -236,7 +236,7 @@ public static class Preferences
 
     private static void MoveAside(string file, string reason)
     {
-        string target = FreeName(file + DAMAGED_INFIX);
+        string target = SideFile.NameAside(file, DAMAGED_INFIX);
         try
         {
             if (Directory.Exists(file))
@@ -252,22 +252,12 @@ public static class Preferences
         }
     }
 
-    /// <summary><paramref name="prefix"/> plus a time stamp (and a counter if that name is taken).</summary>
-    private static string FreeName(string prefix)
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        string target = prefix + stamp;
-        for (int i = 1; File.Exists(target) || Directory.Exists(target); i++)
-            target = prefix + stamp + "-" + i.ToString(CultureInfo.InvariantCulture);
-        return target;
-    }
-
     /// <summary>Copies the file that held dropped values aside, once, before it is first rewritten.</summary>
     private static void KeepOriginal(string file)
     {
         if (!keepOriginalBeforeWrite || !File.Exists(file))
             return;
-        string target = FreeName(file + ORIGINAL_INFIX);
+        string target = SideFile.NameAside(file, ORIGINAL_INFIX);
         File.Copy(file, target);
         keepOriginalBeforeWrite = false;
         setAsideFile = target;
