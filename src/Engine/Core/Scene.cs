@@ -302,6 +302,13 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Adds every active and enabled component of the given type to <paramref name="results"/>, in creation order.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsDestroying && components[i].IsActiveAndEnabled) results.Add(t);
+    }
+
     /// <summary>Walks every live, active component (used by the renderer and physics).</summary>
     public IReadOnlyList<Component> LiveComponents => components;
 

@@ -7,7 +7,8 @@ namespace MergeArena.Engine;
 /// <see cref="Time"/>, <see cref="Input"/>, <see cref="Scene.Current"/> and <see cref="HostContext.Current"/>
 /// read while it runs.
 ///
-/// Frame order: input → fixed steps due (fixed updates, trigger contacts, then routines waiting for a fixed step) →
+/// Frame order (the logic runs twice or more before one drawing only while recorded frames are played faster):
+/// input → fixed steps due (fixed updates, trigger contacts, then routines waiting for a fixed step) →
 /// starts and updates → routines → tweens → late updates → deferred destruction → draw → sound device.
 /// </summary>
 public sealed class GameHost
@@ -18,7 +19,6 @@ public sealed class GameHost
     private readonly IPlatform platform;
     private readonly HostState state;
     private readonly HostState? before;
-    private float fixedAccumulator;
 
     public GameHost(IPlatform platform, HostContext context)
     {
@@ -47,18 +47,32 @@ public sealed class GameHost
     {
         Activate();
         SyncPause();
-        state.Clock.Advance(realDelta);
+        var clock = state.Clock;
+        clock.Advance(realDelta);
         platform.PollInput();
-
-        fixedAccumulator += Time.Delta;
-        int steps = 0;
-        while (fixedAccumulator >= Time.FixedDelta)
+        RunLogic(clock);
+        // recorded frames played faster: the further ones run before this one is drawn
+        for (int frame = 1; frame < clock.FramesPerDraw && clock.IsPlayingBack; frame++)
         {
-            if (steps == MaxFixedStepsPerFrame) { fixedAccumulator = 0; break; }
+            clock.Advance(0);
+            state.Input.ClearPresses(); // a press belongs to the first of them only
+            RunLogic(clock);
+        }
+        platform.Render(Scene);
+        SoundManager.Update();
+    }
+
+    private void RunLogic(Clock clock)
+    {
+        clock.FixedAccumulator += Time.Delta;
+        int steps = 0;
+        while (clock.FixedAccumulator >= Time.FixedDelta)
+        {
+            if (steps == MaxFixedStepsPerFrame) { clock.FixedAccumulator = 0; break; }
             Scene.RunFixedUpdates();
             Scene.Physics.Step();
             Scene.Routines.RunFixedStep();
-            fixedAccumulator -= Time.FixedDelta;
+            clock.FixedAccumulator -= Time.FixedDelta;
             steps++;
         }
 
@@ -67,8 +81,6 @@ public sealed class GameHost
         Scene.Tweens.Run();
         Scene.RunLateUpdates();
         Scene.RunDeferredDestruction();
-        platform.Render(Scene);
-        SoundManager.Update();
     }
 
     /// <summary>

@@ -27,6 +27,14 @@ internal sealed class InputState
         pointerWasHeld = held;
     }
 
+    /// <summary>Forgets this frame's presses and releases and keeps what is held, for a further frame run before the next poll.</summary>
+    public void ClearPresses()
+    {
+        Array.Clear(keysDown);
+        PointerDown = false;
+        PointerUp = false;
+    }
+
     public void SetKey(Key key, bool held, bool pressedThisFrame)
     {
         int i = (int)key;

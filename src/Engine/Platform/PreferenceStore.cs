@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -202,7 +201,7 @@ internal sealed class PreferenceStore(HostContext context)
 
     private void MoveAside(string file, string reason)
     {
-        string target = FreeName(file + Preferences.DAMAGED_INFIX);
+        string target = SideFile.NameAside(file, Preferences.DAMAGED_INFIX);
         try
         {
             if (Directory.Exists(file))
@@ -218,22 +217,12 @@ internal sealed class PreferenceStore(HostContext context)
         }
     }
 
-    /// <summary><paramref name="prefix"/> plus a time stamp (and a counter if that name is taken).</summary>
-    private string FreeName(string prefix)
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        string target = prefix + stamp;
-        for (int i = 1; File.Exists(target) || Directory.Exists(target); i++)
-            target = prefix + stamp + "-" + i.ToString(CultureInfo.InvariantCulture);
-        return target;
-    }
-
     /// <summary>Copies the file that held dropped values aside, once, before it is first rewritten.</summary>
     private void KeepOriginal(string file)
     {
         if (!keepOriginalBeforeWrite || !File.Exists(file))
             return;
-        string target = FreeName(file + Preferences.ORIGINAL_INFIX);
+        string target = SideFile.NameAside(file, Preferences.ORIGINAL_INFIX);
         File.Copy(file, target);
         keepOriginalBeforeWrite = false;
         setAsideFile = target;

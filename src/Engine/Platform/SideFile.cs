@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace MergeArena.Engine;
@@ -73,12 +74,31 @@ public static class SideFile
     /// <exception cref="IOException">The file cannot be written (a full disk, say).</exception>
     /// <exception cref="UnauthorizedAccessException">Writing it is not permitted.</exception>
     public static void WriteAtomically(string path, Action<Stream> write, bool flushToDisk = true)
+        => Replace(path, write, flushToDisk, bufferSize: 4096);
+
+    /// <summary>Writes <paramref name="contents"/> as <see cref="WriteAtomically(string, Action{Stream}, bool)"/> does, with no buffer on the way (nothing is allocated for it).</summary>
+    /// <exception cref="IOException">The file cannot be written (a full disk, say).</exception>
+    /// <exception cref="UnauthorizedAccessException">Writing it is not permitted.</exception>
+    public static void WriteAtomically(string path, ReadOnlyMemory<byte> contents)
+        => Replace(path, stream => stream.Write(contents.Span), flushToDisk: true, bufferSize: 0);
+
+    /// <summary><paramref name="path"/> and <paramref name="infix"/> plus the time (and a counter if that name is taken): a free name beside it, where a file that cannot be read is kept.</summary>
+    public static string NameAside(string path, string infix)
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string target = path + infix + stamp;
+        for (int i = 1; File.Exists(target) || Directory.Exists(target); i++)
+            target = path + infix + stamp + "-" + i.ToString(CultureInfo.InvariantCulture);
+        return target;
+    }
+
+    private static void Replace(string path, Action<Stream> write, bool flushToDisk, int bufferSize)
     {
         ArgumentNullException.ThrowIfNull(write);
         string temp = path + TEMP_SUFFIX;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize))
             {
                 write(stream);
                 if (flushToDisk)

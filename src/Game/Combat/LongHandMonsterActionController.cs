@@ -57,7 +57,11 @@ public class LongHandMonsterActionController : SuperHeroActionController
     {
         base.Attack();
         actionType = HeroActionType.Attack;
-        if (handBullet != null && monster != null) handBullet.Init(monster.Damage, !monster.IsEnemy);
+        if (handBullet != null && monster != null)
+        {
+            handBullet.Init(monster.Damage, !monster.IsEnemy);
+            handBullet.Attacker = monster;
+        }
         StartRoutine(AttackRoutine());
     }
 

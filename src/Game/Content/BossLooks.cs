@@ -22,8 +22,10 @@ public sealed class BossLook
     public UnitControl controller;
     public string attackSound = "";
     public string skillSound = "";
+    /// <summary>What it throws (none for a melee boss). A shot must land from the boss's height: an arrow flies level towards 0.4 and passes over the units near a tall archer, a fire arrow's arc lands where it aims.</summary>
+    public ProjectileKind projectile;
 
-    /// <summary>The boss as a unit level, for the model builder; bosses throw every projectile in turn (see <see cref="BossTemplates"/>).</summary>
+    /// <summary>The boss as a unit level, for the model builder.</summary>
     public UnitLevel AsUnitLevel() => new(type, 0, MergeArena.Engine.Color.FromHex(body), MergeArena.Engine.Color.FromHex(accent), gear,
-        controller, attackSound, skillSound, type == MonsterType.Ranged ? ProjectileKind.Arrow : ProjectileKind.None);
+        controller, attackSound, skillSound, projectile);
 }

@@ -36,6 +36,7 @@ internal static class BossLooksValidator
             if (boss.speed <= 0 || boss.attackRange <= 0)
                 throw new ContentException($"{where}: speed and attackRange must be positive");
             UnitBehaviourValidator.CheckControl(boss.type, boss.controller, boss.attackSound, boss.skillSound, boss.gear, where);
+            UnitBehaviourValidator.CheckProjectile(boss.type, boss.projectile, where);
         }
         return looks;
     }

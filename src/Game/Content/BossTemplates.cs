@@ -53,7 +53,7 @@ public static class BossTemplates
             boss.hitFx = EffectTemplates.Hit;
             boss.speed = look.speed;
             boss.attackRange = look.attackRange;
-            if (boss is RangedHero ranged) ranged.bulletPrefabs = ProjectileTemplates.All;
+            if (boss is RangedHero ranged) ranged.bulletPrefabs = [ProjectileTemplates.For(look.projectile)];
 
             var collider = root.AddComponent<BoxCollider>();
             collider.IsTrigger = false;

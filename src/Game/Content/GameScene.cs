@@ -53,6 +53,10 @@ public static class GameScene
         new GameObject("NotificationManager").AddComponent<NotificationManager>();
         new GameObject("Grabber").AddComponent<Grabber>().cellCursor = BoardBuilder.BuildCellCursor();
         new GameObject("IdleFrameRate").AddComponent<IdleFrameRate>();
+        // ahead of every unit: a replay tells its units to fight before any of them acts in that frame
+        new GameObject("FightRecorder").AddComponent<FightRecorder>();
+        new GameObject("FightReplay").AddComponent<FightReplay>();
+        new GameObject("StatisticsKeeper").AddComponent<StatisticsKeeper>();
 
         var managerObject = new GameObject("GameManager");
         managerObject.SetActive(false); // wake only once every field is set
@@ -80,6 +84,9 @@ public static class GameScene
         TutorialBuilder.Build(hud);
         HouseAdShowcase.Use(manager.monsterResource);
         hud.endGamePopup = EndGamePopupBuilder.Build(preview.Texture);
+        FightSummaryBuilder.Build(hud.endGamePopup);
+        ReplayScreenBuilder.Build(hud);
+        StatisticsPageBuilder.Build();
         DailyRewardBuilder.Build(hud, manager.monsterResource);
         IdleRewardBuilder.Build(hud);
         BattyBuilder.Build();

@@ -40,6 +40,24 @@ internal sealed class PopupShell
         return new PopupShell(canvas, backdrop, panel);
     }
 
+    /// <summary>
+    /// A <see cref="StackedPopup{T}"/> on a canvas of its own: a dark layer of <paramref name="dim"/>
+    /// under a paper panel with its title and its close button; closed until first opened.
+    /// </summary>
+    public static (T popup, RectTransform panel, Button close) Stacked<T>(string name, int sortOrder, float dim, Vector2 position, Vector2 size, string title)
+        where T : StackedPopup<T>, new()
+    {
+        var canvas = Canvas.Create(name, sortOrder);
+        var popup = canvas.GameObject.AddComponent<T>();
+        var holder = Fill(canvas.Rect, "Popup");
+        popup.popup = holder.GameObject;
+        Dim(holder, dim);
+        var panel = PaperPanel(holder, position, size, title, titleTop: -30);
+        var close = CloseButton(panel, popup.Hide);
+        holder.GameObject.SetActive(false);
+        return (popup, panel, close);
+    }
+
     /// <summary>The popups' paper panel, centred on <paramref name="parent"/> at <paramref name="position"/>, with its gold <paramref name="title"/> at the top.</summary>
     public static RectTransform PaperPanel(RectTransform parent, Vector2 position, Vector2 size, string title, float titleTop = -36)
     {

@@ -31,13 +31,17 @@ public static class SettingsPopupBuilder
         var dim = Flat(Fill(popup, "Dim"), new Color(0, 0, 0, 0.55f), ImageShape.Rectangle);
         dim.RaycastTarget = true; // nothing under the popup takes presses while it is open
 
-        var panel = Panel(popup, "ToggleGroup", new Vector2(0.5f), new Vector2(0, 120), new Vector2(820, 760), paper, 56, new Vector2(0.5f));
+        var panel = Panel(popup, "ToggleGroup", new Vector2(0.5f), new Vector2(0, 120), new Vector2(820, 900), paper, 56, new Vector2(0.5f));
         settings.toggleGroup = panel.Transform;
         Plain(Label(panel, "Title", "SETTINGS", 76, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(600, 100), pivot: new Vector2(0.5f, 1)), title);
 
         settings.musicToggle = Row(panel, "Music", "MUSIC", 0);
         settings.soundToggle = Row(panel, "Sound", "SOUND", 1);
         settings.vibrationToggle = Row(panel, "Vibration", "VIBRATION", 2);
+
+        var statistics = RaisedButton(panel, "StatisticsButton", new Vector2(0.5f, 1), new Vector2(0, -610), new Vector2(700, 110), Color.FromHex("#3B8EE0"),
+            () => StatisticsPage.I?.Show(), 40, new Vector2(0.5f, 1));
+        Label(statistics.Rect, "Caption", "STATISTICS", 54, new Vector2(0.5f), new Vector2(0, 4), new Vector2(660, 80), pivot: new Vector2(0.5f));
 
         var close = RaisedButton(panel, "CloseButton", new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(320, 110), Color.FromHex("#EF6B3A"),
             settings.HidePopup, 40, new Vector2(0.5f, 0));

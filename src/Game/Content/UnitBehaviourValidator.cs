@@ -46,11 +46,17 @@ internal static class UnitBehaviourValidator
     private static void Check(MonsterType kind, UnitBehaviour row, UnitLook look, string where)
     {
         CheckControl(kind, row.controller, row.attackSound, row.skillSound, look.gear, where);
-        if (!Enum.IsDefined(row.projectile))
-            throw new ContentException($"{where}: unknown projectile {(int)row.projectile}; known: {Names<ProjectileKind>()}");
-        if (kind == MonsterType.Ranged && row.projectile == ProjectileKind.None)
+        CheckProjectile(kind, row.projectile, where);
+    }
+
+    /// <summary>Checks what a unit or boss throws against its kind: ranged ones throw something, melee ones nothing.</summary>
+    internal static void CheckProjectile(MonsterType kind, ProjectileKind projectile, string where)
+    {
+        if (!Enum.IsDefined(projectile))
+            throw new ContentException($"{where}: unknown projectile {(int)projectile}; known: {Names<ProjectileKind>()}");
+        if (kind == MonsterType.Ranged && projectile == ProjectileKind.None)
             throw new ContentException($"{where}: a ranged unit needs a projectile");
-        if (kind == MonsterType.Melee && row.projectile != ProjectileKind.None)
+        if (kind == MonsterType.Melee && projectile != ProjectileKind.None)
             throw new ContentException($"{where}: a melee unit throws nothing; its projectile must be none");
     }
 

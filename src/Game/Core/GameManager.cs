@@ -38,6 +38,12 @@ public class GameManager : Singleton<GameManager>
     public bool IsBossLevel { get; private set; }
     public int Level => levelIndex + 1;
 
+    /// <summary>Whether the level's set-up (and any boss's arrival) is over and the board stands complete.</summary>
+    public bool IsLaidOut { get; private set; }
+
+    /// <summary>The boss called onto this level, or -1.</summary>
+    public int BossId { get; private set; } = -1;
+
     /// <summary>The coins credited when the last level ended; nothing before any level has ended.</summary>
     public long? PaidReward { get; private set; }
 
@@ -66,6 +72,8 @@ public class GameManager : Singleton<GameManager>
     {
         Stage = GameStage.Prepare;
         IsBossLevel = false;
+        IsLaidOut = false;
+        BossId = -1;
         cellMark?.SetActive(true);
         ShowScenery(maps);
         ShowScenery(maps2);
@@ -133,6 +141,7 @@ public class GameManager : Singleton<GameManager>
 
         UIManager.I?.SetBotUI(true);
         UIManager.I?.CheckAndShowTutorial();
+        IsLaidOut = true;
     }
 
     /// <summary>Buys and places a unit of the player's; false (and nothing saved) when the half is full.</summary>
@@ -180,13 +189,14 @@ public class GameManager : Singleton<GameManager>
         GameObject.Scene.FindObjectOfType<Grabber>()?.CancelDrag();
         Stage = GameStage.Fight;
         cellMark?.SetActive(false);
+        FightRecorder.Of(GameObject.Scene)?.BeginFight(Monster.All, levelIndex, BossId);
         for (int i = 0; i < Monster.All.Count; i++) Monster.All[i].StartFight();
     }
 
     /// <summary>Called at each death: ends the level once at most one side has living units, and pays.</summary>
     public void CheckEndgame()
     {
-        if (Stage == GameStage.End) return;
+        if (Stage == GameStage.End || FightReplay.IsRunningIn(GameObject.Scene)) return;
         bool playerAlive = false, enemyAlive = false;
         foreach (var m in Monster.All)
         {
@@ -198,6 +208,7 @@ public class GameManager : Singleton<GameManager>
 
         Stage = GameStage.End;
         bool isWin = playerAlive;
+        FightRecorder.Of(GameObject.Scene)?.EndFight(isWin);
         if (isWin)
         {
             this.Delay(WIN_FX_DELAY, () =>
@@ -227,6 +238,7 @@ public class GameManager : Singleton<GameManager>
         if (isWin) rec.level = levelIndex + 1;
         rec.Save();
 
+        StatisticsKeeper.I?.CountFight(isWin, Level, PaidReward ?? 0);
         this.Delay(POPUP_DELAY, () => UIManager.I?.ShowEndgamePopup(isWin));
 
         if (Level >= FIRST_LOGGED_LEVEL)
@@ -257,6 +269,8 @@ public class GameManager : Singleton<GameManager>
     public void InitBoss(int bossId)
     {
         IsBossLevel = true;
+        BossId = bossId;
+        IsLaidOut = false;
         StartRoutine(ReplaceEnemiesByBoss(bossId));
     }
 
@@ -270,6 +284,7 @@ public class GameManager : Singleton<GameManager>
             yield return null;
         }
         var template = monsterResource.GetBoss(bossId);
+        IsLaidOut = true;
         if (template == null) yield break;
         var boss = template.Instantiate<Monster>(monsterContainer);
         boss.Transform.Position = Cell.ToRealPos(bossCell);

@@ -16,5 +16,5 @@ public class MeleeHero : Monster
         yield return FaceTargetWhileAlive();
     }
 
-    protected override void OnNormalAttack() => target?.TakeDamage(Damage);
+    protected override void OnNormalAttack() => target?.TakeDamage(Damage, this);
 }

@@ -200,9 +200,10 @@ public abstract class Monster : Component
         return false;
     }
 
-    /// <summary>Takes a hit; at 0 hit points the unit dies and the level's end is checked.</summary>
-    public void TakeDamage(int damage)
+    /// <summary>Takes a hit (from <paramref name="attacker"/>, when known); at 0 hit points the unit dies and the level's end is checked.</summary>
+    public void TakeDamage(int damage, Monster? attacker = null)
     {
+        long before = Hp;
         if (Hp > 0)
         {
             AudioManager.PlaySound(AudioManager.I?.GetRandomHitSound(), HIT_VOLUME);
@@ -213,6 +214,7 @@ public abstract class Monster : Component
             }
         }
         Hp = Math.Max(Hp - damage, 0);
+        FightRecorder.Of(GameObject.Scene)?.OnBlow(attacker, this, damage, before, Hp);
         if (healthBar != null && healthBar.GameObject.ActiveInHierarchy)
             healthBar.FillAmount = maxHp > 0 ? (float)Hp / maxHp : 0;
         if (Hp == 0)
@@ -323,7 +325,7 @@ public abstract class Monster : Component
     public virtual void OnAttack()
     {
         OnNormalAttack();
-        Fury = (int)Math.Min((long)Fury + FightRandom.Of(GameObject.Scene).Next(FURY_PER_ATTACK_MIN, FURY_PER_ATTACK_MAX + 1), MAX_FURY);
+        Fury = (int)Math.Min((long)Fury + FightRecorder.Draw(GameObject.Scene, FURY_PER_ATTACK_MIN, FURY_PER_ATTACK_MAX + 1), MAX_FURY);
         if (Fury >= MAX_FURY) AC?.Skill();
     }
 

@@ -35,6 +35,8 @@ public class RangedHero : Monster
         var start = AC != null && AC.points.Length > 0 ? AC.points[0].Position
             : defaultBulletStartPos?.Position ?? Transform.Position;
         var bullet = template.Instantiate(start, template.Rotation).GetComponent<Bullet>();
-        bullet?.Launch(Level, target!, Damage, !IsEnemy);
+        if (bullet == null) return;
+        bullet.Attacker = this;
+        bullet.Launch(Level, target!, Damage, !IsEnemy);
     }
 }

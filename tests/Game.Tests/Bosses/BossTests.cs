@@ -89,6 +89,23 @@ public sealed class BossTests : GameFixture
     }
 
     [Fact]
+    public void The_ranged_bosss_shots_land_on_the_units_near_it_as_well_as_far_off()
+    {
+        var boss = SummonBoss(1, (MonsterType.Melee, 6), (MonsterType.Melee, 6), (MonsterType.Melee, 6));
+        foreach (var starter in Units(enemies: false))
+        {
+            Monster.All.Remove(starter);
+            EngineObject.Destroy(starter.GameObject);
+        }
+        int top = MeleeDataSheet.GetDictionary().Count - 1;
+        var near = Manager.SpawnMonster(MonsterType.Melee, new Vector2Int(0, 2), top, false);
+        boss.StartFight(); // only the boss fights, so its target stands still in front of it
+
+        Assert.True(Host.RunUntil(() => near.Hp < MeleeDataSheet.Get(top).hp, 10f),
+            "none of the boss's shots landed on the unit it aimed at, two cells away");
+    }
+
+    [Fact]
     public void Formation_totals_beyond_32_bits_make_a_clamped_boss_and_a_warning()
     {
         RangedDataSheet.SetDictionary(new() { [0] = new() { level = 0, damage = int.MaxValue / 2 + 1, hp = 3_000_000_000 } });

@@ -22,8 +22,8 @@ internal sealed class ContentFixture : IDisposable
     /// <summary>The first melee level's behaviour, for tests to replace.</summary>
     public const string SWORD = "{'level': 0, 'controller': 'hero', 'attackSound': 'sword_swing', 'skillSound': 'skill_cast', 'projectile': 'none'}";
 
-    public const string BOSSES = "{'bosses': [{'name': 'BossMelee', 'type': 'melee', 'body': '#AABBCC', 'accent': '#112233', 'gear': ['hammer'], 'size': 1.5, 'speed': 1, 'attackRange': 1, 'controller': 'hero', 'attackSound': 'heavy_swing', 'skillSound': 'skill_cast'}, " +
-                                 "{'name': 'BossRanger', 'type': 'ranged', 'body': '#AABBCC', 'accent': '#112233', 'gear': ['bow'], 'size': 1.5, 'speed': 1, 'attackRange': 1, 'controller': 'hero', 'attackSound': 'bow_shot', 'skillSound': 'skill_cast'}]}";
+    public const string BOSSES = "{'bosses': [{'name': 'BossMelee', 'type': 'melee', 'body': '#AABBCC', 'accent': '#112233', 'gear': ['hammer'], 'size': 1.5, 'speed': 1, 'attackRange': 1, 'controller': 'hero', 'attackSound': 'heavy_swing', 'skillSound': 'skill_cast', 'projectile': 'none'}, " +
+                                 "{'name': 'BossRanger', 'type': 'ranged', 'body': '#AABBCC', 'accent': '#112233', 'gear': ['bow'], 'size': 1.5, 'speed': 1, 'attackRange': 1, 'controller': 'hero', 'attackSound': 'bow_shot', 'skillSound': 'skill_cast', 'projectile': 'fireArrow'}]}";
 
     private const string VARIANT = "{'name': 'plain', 'baseColor': '#00ff00', 'accentColor': '#112233', 'props': " +
                                    "[{'shape': 'cone', 'position': [4, 0, 1], 'scale': [1, 2, 1], 'color': '#ABCDEF'}]}";

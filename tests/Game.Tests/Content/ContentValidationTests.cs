@@ -81,6 +81,7 @@ public class ContentValidationTests
         { "bosses.json", ContentFixture.BOSSES.Replace("'size': 1.5, 'speed': 1, 'attackRange': 1, 'controller': 'hero', 'attackSound': 'bow_shot'", "'size': 1.0, 'speed': 1, 'attackRange': 1, 'controller': 'hero', 'attackSound': 'bow_shot'"), "bosses.json: boss 2: size 1 is outside 1.2 to 3" },
         { "bosses.json", ContentFixture.BOSSES.Replace("'speed': 1,", "'speed': 0,"), "bosses.json: boss 1: speed and attackRange must be positive" },
         { "bosses.json", ContentFixture.BOSSES.Replace("'type': 'ranged'", "'type': 5"), "bosses.json: boss 2: unknown type 5" },
+        { "bosses.json", ContentFixture.BOSSES.Replace("'projectile': 'fireArrow'", "'projectile': 'none'"), "bosses.json: boss 2: a ranged unit needs a projectile" },
         { "bosses.json", ContentFixture.BOSSES.Replace("'controller': 'hero', 'attackSound': 'bow_shot', 'skillSound': 'skill_cast'", "'controller': 'generic', 'attackSound': 'bow_shot', 'skillSound': ''"), "bosses.json: boss 2: the generic controller plays no attackSound" },
     };
 

@@ -9,7 +9,7 @@ public sealed class KeyHintTests : HudFixture
     public enum Popup { Result, Daily, Idle, Boss, NewUnit, Bat, Collection, Settings, Consent, Ad }
 
     /// <summary>Each popup's shown keys, as "button: key", in the order they are built.</summary>
-    public static TheoryData<Popup, string[]> Shown => new()
+    public static TheoryData<Popup, string[]> ShownKeys => new()
     {
         { Popup.Result, ["ClaimButton: V", "NoThankButton: ENTER"] },
         { Popup.Daily, ["CloseButton: ESC", "ClaimButton: ENTER", "VideoClaimButton: V"] },
@@ -24,11 +24,11 @@ public sealed class KeyHintTests : HudFixture
     };
 
     [Theory]
-    [MemberData(nameof(Shown))]
+    [MemberData(nameof(ShownKeys))]
     public void Each_key_a_popup_answers_is_shown_on_the_button_it_presses(Popup which, string[] shown)
     {
         var view = Open(which);
-        Assert.Equal(shown, Hints(view).Select(h => $"{h.button!.Name}: {KeyHint.Name(h.key)}"));
+        Assert.Equal(shown, Hints(view).Select(h => $"{h.button!.Name}: {KeyHint.KeyName(h.key)}"));
 
         // one key at a time, each on a popup opened afresh: a press may close it
         foreach (var key in Hints(view).Select(h => h.key).ToList())

@@ -22,13 +22,13 @@ public class MeleeSuperHero : Monster
         yield return FaceTargetWhileAlive();
     }
 
-    protected override void OnNormalAttack() => target?.TakeDamage(Damage);
+    protected override void OnNormalAttack() => target?.TakeDamage(Damage, this);
 
     public override void OnSkill()
     {
         base.OnSkill();
         // a huge boss must not wrap round to a negative blow that heals its target
-        target?.TakeDamage((int)Math.Min((long)Damage * SKILL_DAMAGE_FACTOR, int.MaxValue));
+        target?.TakeDamage((int)Math.Min((long)Damage * SKILL_DAMAGE_FACTOR, int.MaxValue), this);
         if (isMoving) AC?.Move(speed);
         else AC?.Attack();
     }

@@ -15,6 +15,9 @@ public abstract class Bullet : Component
     public Template? destroyFx;
     public AudioClip? destroySound;
 
+    /// <summary>The unit that threw it, to whom its hits are counted.</summary>
+    public Monster? Attacker { get; set; }
+
     protected Monster? startTarget;
     protected int damage;
     protected bool targetIsEnemy;
@@ -28,7 +31,7 @@ public abstract class Bullet : Component
     }
 
     /// <summary>Deals one hit to <paramref name="target"/>.</summary>
-    public virtual void OnHitTarget(Monster target) => target.TakeDamage(damage);
+    public virtual void OnHitTarget(Monster target) => target.TakeDamage(damage, Attacker);
 
     /// <summary>A living unit of the side this projectile damages.</summary>
     internal static bool IsLiveTarget(Monster unit, bool targetIsEnemy) => unit.Hp > 0 && unit.IsEnemy == targetIsEnemy;

@@ -73,7 +73,7 @@ public class FireArrow : Bullet
         foreach (var unit in units)
         {
             if (unit.Alive() && IsLiveTarget(unit, targetIsEnemy) && Vector3.Distance(here, unit.Transform.Position) < aoeDamageRange)
-                unit.TakeDamage(damage);
+                unit.TakeDamage(damage, Attacker);
         }
         units.Clear();
         Destroy(GameObject);

@@ -11,6 +11,9 @@ public class HandBullet : Component
     private int damage;
     private bool targetIsEnemy;
 
+    /// <summary>The unit whose fist this is, to whom its hits are counted.</summary>
+    public Monster? Attacker { get; set; }
+
     public void Init(int damage, bool targetIsEnemy)
     {
         this.damage = damage;
@@ -20,6 +23,6 @@ public class HandBullet : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var unit = other.GetComponent<Monster>();
-        if (unit != null && Bullet.IsLiveTarget(unit, targetIsEnemy)) unit.TakeDamage(damage);
+        if (unit != null && Bullet.IsLiveTarget(unit, targetIsEnemy)) unit.TakeDamage(damage, Attacker);
     }
 }

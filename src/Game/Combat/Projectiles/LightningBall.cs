@@ -29,5 +29,5 @@ public class LightningBall : StraightBullet
 
     protected override bool Accepts(Monster unit) => unit.IsEnemy == targetIsEnemy;
 
-    public override void OnHitTarget(Monster target) => target.TakeDamage(damage * DAMAGE_FACTOR);
+    public override void OnHitTarget(Monster target) => target.TakeDamage(damage * DAMAGE_FACTOR, Attacker);
 }

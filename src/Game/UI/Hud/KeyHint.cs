@@ -19,7 +19,7 @@ public sealed class KeyHint : Component
     /// <summary>Puts the plate of <paramref name="key"/> on <paramref name="button"/>.</summary>
     public static UiText On(Button button, Key key)
     {
-        string name = Name(key);
+        string name = KeyName(key);
         float width = MathF.Max(HEIGHT, 2 * PADDING + FONT_SIZE * 0.62f * name.Length);
         // astride the top edge, so it never covers the button's own caption
         var plate = Box(button.Rect, "KeyHint", Vector2.One, new Vector2(-INSET, HEIGHT * 0.2f), new Vector2(width, HEIGHT), new Vector2(1, 0.5f));
@@ -33,7 +33,7 @@ public sealed class KeyHint : Component
     }
 
     /// <summary>The key as its plate names it.</summary>
-    public static string Name(Key key) => key switch
+    public static string KeyName(Key key) => key switch
     {
         Key.Escape => "ESC",
         Key.Enter => "ENTER",

@@ -48,7 +48,7 @@ public partial class UIManager
     private void AskForVideo(MonsterType type)
     {
         AudioManager.PlayClick();
-        ShowToastText($"PRESS {KeyHint.Name(type == MonsterType.Melee ? Key.Digit1 : Key.Digit2)} AGAIN TO WATCH A VIDEO");
+        ShowToastText($"PRESS {KeyHint.KeyName(type == MonsterType.Melee ? Key.Digit1 : Key.Digit2)} AGAIN TO WATCH A VIDEO");
         if (spawnGroupUIs[(int)type].videoIcon is not { } mark) return;
         videoMarkTween?.Kill();
         mark.Transform.LocalScale = System.Numerics.Vector3.One;

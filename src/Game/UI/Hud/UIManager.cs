@@ -172,6 +172,7 @@ public partial class UIManager : Singleton<UIManager>
         long before = rec.coin;
         rec.AddCoins(v);
         rec.Save();
+        StatisticsKeeper.I?.Earned(CoinSource.Video, rec.coin - before);
         SetCoinAndButton();
         TweenCoin(before, rec.coin);
     }

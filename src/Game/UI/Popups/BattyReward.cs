@@ -80,6 +80,7 @@ public class BattyReward : Singleton<BattyReward>, IClosablePopup
         long before = rec.coin;
         rec.AddCoins(Offer(rec));
         rec.Save();
+        StatisticsKeeper.I?.Earned(CoinSource.Bat, rec.coin - before);
         UIManager.I?.SetCoinAndButton();
         UIManager.I?.TweenCoin(before, rec.coin);
     }

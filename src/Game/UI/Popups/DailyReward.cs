@@ -112,6 +112,7 @@ public class DailyReward : HideToButtonPopup<DailyReward>
         userData.dailyRewardIndex++;
         userData.claimDailyRewardTime = RewardClock.NowTicks;
         userData.Save();
+        StatisticsKeeper.I?.DailyReward(times * step.Count);
         UIManager.I?.SetCoinAndButton();
         Refresh();
         UIManager.I?.RefreshUI();

@@ -191,6 +191,7 @@ public class EndGamePopup : Component, IClosablePopup
         var rec = UserData.Load();
         rec.coin = SaturatingMath.Add(rec.coin, xReward - reward, "The player's coins");
         rec.Save();
+        StatisticsKeeper.I?.Earned(CoinSource.Video, xReward - reward);
         Hide();
     }
 

@@ -117,6 +117,7 @@ public class IdleReward : HideToButtonPopup<IdleReward>
         // or setting it forward again would pay the same hours twice
         rec.claimIdleRewardTime = Math.Max(RewardClock.NowTicks, rec.claimIdleRewardTime);
         rec.Save();
+        StatisticsKeeper.I?.Earned(CoinSource.Idle, rec.coin - before);
         Hide();
         var ui = UIManager.I;
         ui?.SetCoinAndButton();

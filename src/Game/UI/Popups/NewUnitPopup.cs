@@ -55,6 +55,7 @@ public class NewUnitPopup : HideToButtonPopup<NewUnitPopup>
         long before = rec.coin;
         rec.AddCoins(Offer(rec));
         rec.Save();
+        StatisticsKeeper.I?.Earned(CoinSource.Video, rec.coin - before);
         UIManager.I?.SetCoinAndButton();
         UIManager.I?.TweenCoin(before, rec.coin);
     }
