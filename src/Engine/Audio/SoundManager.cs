@@ -28,32 +28,16 @@ public static class SoundManager
     public static IAudioBackend? Backend => Mixer.Backend;
 
     /// <summary>When set, a request for the music that is already playing is ignored instead of restarting it.</summary>
-    public static bool IgnoreDuplicateMusic
-    {
-        get => Mixer.IgnoreDuplicateMusic;
-        set => Mixer.IgnoreDuplicateMusic = value;
-    }
+    public static bool IgnoreDuplicateMusic { get => Mixer.IgnoreDuplicateMusic; set => Mixer.IgnoreDuplicateMusic = value; }
 
     /// <summary>Global music volume, 0 to 1; applies to the playing music at once.</summary>
-    public static float MusicVolume
-    {
-        get => Mixer.MusicVolume;
-        set => Mixer.MusicVolume = value;
-    }
+    public static float MusicVolume { get => Mixer.MusicVolume; set => Mixer.MusicVolume = value; }
 
     /// <summary>Global volume of one-shot sounds, 0 to 1.</summary>
-    public static float SoundVolume
-    {
-        get => Mixer.SoundVolume;
-        set => Mixer.SoundVolume = value;
-    }
+    public static float SoundVolume { get => Mixer.SoundVolume; set => Mixer.SoundVolume = value; }
 
     /// <summary>Global volume of interface one-shots, 0 to 1.</summary>
-    public static float UISoundVolume
-    {
-        get => Mixer.UISoundVolume;
-        set => Mixer.UISoundVolume = value;
-    }
+    public static float UISoundVolume { get => Mixer.UISoundVolume; set => Mixer.UISoundVolume = value; }
 
     /// <summary>The name of the clip playing as music, or null.</summary>
     public static string? CurrentMusic => Mixer.CurrentMusic;
