@@ -76,6 +76,6 @@ public class FireArrow : Bullet
                 unit.TakeDamage(damage);
         }
         units.Clear();
-        Destroy(GameObject);
+        End();
     }
 }
