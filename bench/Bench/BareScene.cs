@@ -6,7 +6,7 @@ namespace MergeArena.Bench;
 
 /// <summary>
 /// What a scenario shows, frame by frame, reduced to plain drawing commands for the bare raylib
-/// program: every shape with its geometry (the detail the game picks), world transform and colour;
+/// program: every shape with its geometry (at the plain detail of <see cref="plainDetail"/>), world transform and colour;
 /// every bar and label over the world; the interface as rectangles, icons, lines of text and the
 /// pictures it shows; and what each of those pictures was last drawn with (the shop's portraits).
 /// Recorded headless with the window's font installed, so texts measure alike.
@@ -28,12 +28,19 @@ internal sealed class BareScene
     public required Frame[] Frames { get; init; }
     public required IReadOnlyDictionary<RenderTexture, Picture> Pictures { get; init; }
 
+    /// <summary>
+    /// The detail the plain program gives round shapes by their size on screen: enough segments for
+    /// large ones, six at the least, without thinning the smallest parts to four or five as the game does.
+    /// </summary>
+    private static readonly (float upToPixels, int slices)[] plainDetail =
+        [(5, 6), (12, 8), (28, 10), (60, 12), (float.PositiveInfinity, 20)];
+
     /// <summary>Runs <paramref name="scenario"/> headless and records <paramref name="frames"/> frames after its warm-up.</summary>
     public static BareScene Record(Scenario scenario, int frames)
     {
         using var host = new HeadlessHost();
         scenario.Setup();
-        var meshes = new PrimitiveMeshes();
+        var meshes = new PrimitiveMeshes(plainDetail);
         var pictures = new Dictionary<RenderTexture, Picture>();
         int warmUp = scenario.WarmUp(() =>
         {
