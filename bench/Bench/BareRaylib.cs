@@ -57,17 +57,19 @@ internal static unsafe class BareRaylib
         OpenWindow();
         Raylib.SetTargetFPS(0);
         var font = new BundledFont();
-        var scene = BareScene.Record(scenario, scenario.WindowFrames + scenario.WarmUpFrames);
+        var scene = BareScene.Record(scenario, scenario.WindowFrames);
         var recorder = new FrameRecorder(scenario.Name + "-bare", scenario.WindowFrames);
         var drawer = new Drawer(scene, font.Font);
+        using var music = BareMusic.Play();
         FrameResult? result = null;
-        var warmUp = new WarmUp(scenario);
+        // as many frames of warming up as the game had: the recorded ones over and over, then each once as measured
+        int warmUp = scene.WarmUpFrames;
         for (int frame = 1; result == null && !Raylib.WindowShouldClose(); frame++)
         {
-            drawer.Draw(scene.Frames[(frame - 1) % scene.Frames.Length]);
-            if (!warmUp.IsOver(frame)) continue;
-            if (frame == warmUp.StartFrame) recorder.Start();
-            else recorder.Mark();
+            music?.Update();
+            drawer.Draw(scene.Frames[frame <= warmUp ? (frame - 1) % scene.Frames.Length : frame - warmUp - 1]);
+            if (frame == warmUp) recorder.Start();
+            else if (frame > warmUp) recorder.Mark();
             if (recorder.IsFull) result = recorder.Finish();
         }
         drawer.Dispose();
@@ -84,8 +86,13 @@ internal static unsafe class BareRaylib
         var font = new BundledFont();
         var scene = BareScene.Record(scenario, 1);
         var drawer = new Drawer(scene, font.Font);
-        var usage = new CpuUsage(warmUpSeconds, seconds);
-        while (!Raylib.WindowShouldClose() && !usage.Sample()) drawer.Draw(scene.Frames[0]);
+        var usage = new CpuUsage(() => true, warmUpSeconds, seconds);
+        using var music = BareMusic.Play();
+        while (!Raylib.WindowShouldClose() && !usage.Sample())
+        {
+            music?.Update();
+            drawer.Draw(scene.Frames[0]);
+        }
         drawer.Dispose();
         font.Dispose();
         Raylib.CloseWindow();
@@ -109,6 +116,7 @@ internal static unsafe class BareRaylib
         private readonly BareScene scene;
         private readonly Font uiFont, labelFont = Raylib.GetFontDefault();
         private readonly Dictionary<ShapeGeometry, Mesh> meshes = new();
+        private readonly Dictionary<RenderTexture, RenderTexture2D> pictures = new();
         private readonly Material material;
         private readonly int ambientLocation;
 
@@ -123,30 +131,46 @@ internal static unsafe class BareRaylib
             Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "towardLight"), towardLight, ShaderUniformDataType.Vec3);
             material = Raylib.LoadMaterialDefault();
             material.Shader = shader;
-            foreach (var frame in scene.Frames)
-                foreach (var s in frame.Shapes.Concat(frame.SeeThrough))
-                    if (!meshes.ContainsKey(s.Geometry)) meshes[s.Geometry] = Upload(s.Geometry);
+            var shapes = scene.Frames.SelectMany(f => f.Shapes.Concat(f.SeeThrough))
+                .Concat(scene.Pictures.Values.SelectMany(p => p.Shapes.Concat(p.SeeThrough)));
+            foreach (var s in shapes)
+                if (!meshes.ContainsKey(s.Geometry)) meshes[s.Geometry] = Upload(s.Geometry);
+            // each picture is drawn once, as it was last drawn in the game (the shop's portraits)
+            foreach (var (texture, picture) in scene.Pictures)
+            {
+                var target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+                Raylib.BeginTextureMode(target);
+                Raylib.ClearBackground(ColorConvert.ToRaylib(picture.Background));
+                DrawWorld(picture.View, picture.Projection, picture.Shapes, picture.SeeThrough);
+                Raylib.EndTextureMode();
+                pictures[texture] = target;
+            }
         }
 
         public void Draw(in BareScene.Frame frame)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ColorConvert.ToRaylib(scene.Background));
-            // the camera set up as the game's is: a matter of matrices, not of drawing
-            ScenePass.Begin(scene.View, scene.Projection);
-            DrawShapes(frame.Shapes);
-            Rlgl.DisableDepthMask();
-            DrawShapes(frame.SeeThrough);
-            Rlgl.EnableDepthMask();
-            ScenePass.End();
+            DrawWorld(frame.View, frame.Projection, frame.Shapes, frame.SeeThrough);
             foreach (var b in frame.Bars)
             {
                 Raylib.DrawRectangleRec(b.Back, ColorConvert.ToRaylib(b.BackColor));
                 Raylib.DrawRectangleRec(b.Fill, ColorConvert.ToRaylib(b.FillColor));
             }
             foreach (var l in frame.Labels) DrawLabel(l);
-            foreach (var op in scene.Interface) DrawInterface(op);
+            foreach (var op in frame.Interface) DrawInterface(op);
             Raylib.EndDrawing();
+        }
+
+        private void DrawWorld(Matrix4x4 view, Matrix4x4 projection, BareScene.Shape[] solid, BareScene.Shape[] seeThrough)
+        {
+            // the camera set up as the game's is: a matter of matrices, not of drawing
+            ScenePass.Begin(view, projection);
+            DrawShapes(solid);
+            Rlgl.DisableDepthMask();
+            DrawShapes(seeThrough);
+            Rlgl.EnableDepthMask();
+            ScenePass.End();
         }
 
         private void DrawShapes(BareScene.Shape[] shapes)
@@ -183,6 +207,13 @@ internal static unsafe class BareRaylib
         {
             var r = op.Rect;
             var color = ColorConvert.ToRaylib(op.Color);
+            if (op.Picture is { } picture)
+            {
+                var texture = pictures[picture].Texture;
+                // render textures are stored bottom row first
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(r.X, r.Y, r.Width, r.Height), Vector2.Zero, 0, color);
+                return;
+            }
             if (op.Text is { } text)
             {
                 var at = new Vector2(r.X, r.Y);
@@ -219,6 +250,7 @@ internal static unsafe class BareRaylib
         public void Dispose()
         {
             foreach (var mesh in meshes.Values) Raylib.UnloadMesh(mesh);
+            foreach (var target in pictures.Values) Raylib.UnloadRenderTexture(target);
             Raylib.UnloadMaterial(material);
         }
     }

@@ -4,12 +4,11 @@ namespace MergeArena.Bench;
 
 /// <summary>
 /// The whole process's CPU time (every thread, the renderer's own included) over a stretch of wall
-/// time that starts after a warm-up, in % of one core.
+/// time that starts a warm-up after the scene is ready, in % of one core.
 /// </summary>
-public sealed class CpuUsage(double warmUpSeconds, double seconds)
+public sealed class CpuUsage(Func<bool> ready, double warmUpSeconds, double seconds)
 {
-    private readonly long startedAt = Stopwatch.GetTimestamp();
-    private long measuringSince;
+    private long readySince, measuringSince;
     private TimeSpan cpuAtStart;
 
     public double Percent { get; private set; }
@@ -17,10 +16,14 @@ public sealed class CpuUsage(double warmUpSeconds, double seconds)
     /// <summary>Call once a frame; true once the measurement is over.</summary>
     public bool Sample()
     {
-        double elapsed = Stopwatch.GetElapsedTime(startedAt).TotalSeconds;
+        if (readySince == 0)
+        {
+            if (ready()) readySince = Stopwatch.GetTimestamp();
+            return false;
+        }
         if (measuringSince == 0)
         {
-            if (elapsed < warmUpSeconds) return false;
+            if (Stopwatch.GetElapsedTime(readySince).TotalSeconds < warmUpSeconds) return false;
             measuringSince = Stopwatch.GetTimestamp();
             cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
             return false;

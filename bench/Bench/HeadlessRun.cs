@@ -9,7 +9,7 @@ public static class HeadlessRun
     {
         using var host = new HeadlessHost(context: HostContext.Current);
         scenario.Setup();
-        host.Step(scenario.WarmUpFrames);
+        scenario.WarmUp(() => host.Step());
         var recorder = new FrameRecorder(scenario.Name + "-headless", scenario.HeadlessFrames);
         recorder.Start();
         for (int i = 0; i < scenario.HeadlessFrames; i++)

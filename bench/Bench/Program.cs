@@ -19,10 +19,10 @@ public static class Program
     private const int WindowRuns = 5;
     /// <summary>Alternating runs of the idle board at its own frame rate for its CPU use.</summary>
     private const int CpuRuns = 3;
-    /// <summary>Seconds CPU use is measured for, after at least <see cref="MinCpuWarmUpSeconds"/> or the scenario's own warm-up.</summary>
+    /// <summary>Seconds CPU use is measured for, after <see cref="CpuWarmUpSeconds"/> from the scenario's being ready.</summary>
     private const double CpuSeconds = 4;
     /// <summary>Longer than the game's wait before it idles (3 s without input).</summary>
-    private const double MinCpuWarmUpSeconds = 4.5;
+    private const double CpuWarmUpSeconds = 4.5;
 
     public static int Main(string[] args)
     {
@@ -42,24 +42,28 @@ public static class Program
                     Console.WriteLine(WindowRun.StagesLine(stages));
                     return 0;
                 case WindowChildBare: Console.WriteLine(BareRaylib.Measure(ScenarioNamed(args[1])).ToLine()); return 0;
-                case CpuChildGame: PrintCpu(WindowRun.CpuPercent(ScenarioNamed(args[1]), CpuWarmUp(args[1]), CpuSeconds)); return 0;
-                case CpuChildBare: PrintCpu(BareRaylib.CpuPercent(ScenarioNamed(args[1]), CpuWarmUp(args[1]), CpuSeconds)); return 0;
-                case "screens" when args.Length == 2: Screens.Take(args[1]); return 0;
-                case Screens.Child: Screens.RunChild(args[1], args[2]); return 0;
+                case CpuChildGame: PrintCpu(WindowRun.CpuPercent(ScenarioNamed(args[1]), CpuWarmUpSeconds, CpuSeconds)); return 0;
+                case CpuChildBare: PrintCpu(BareRaylib.CpuPercent(ScenarioNamed(args[1]), CpuWarmUpSeconds, CpuSeconds)); return 0;
+                case "screens" when args.Length is 2 or 3: Screens.Take(args[1], args.Length == 3 ? args[2] : null); return 0;
+                case Screens.Child: Screens.RunChild(args[1], args[2], args.Length > 3 ? args[3] : null); return 0;
             }
             // a mistyped option fails now, not after minutes of measuring
             string? json = args.Length == 3 && args[1] == "--json" ? args[2] : null;
             if (args.Length != 1 && json == null) return Usage();
             var report = new Report();
+            // the window runs play their sound into a sink of their own
+            string? noSound = null;
+            using var sound = args[0] == "all" || args[0].EndsWith("-window", StringComparison.Ordinal) ? SoundSink.Start(out noSound) : null;
+            if (noSound != null) report.AddNote("sound", noSound + "; the window runs are silent");
             if (args[0] == "all")
             {
                 foreach (var s in Scenario.All) MeasureHeadless(s, report);
-                foreach (var s in Scenario.All) MeasureWindow(s, report);
+                foreach (var s in Scenario.All.Where(s => s.InWindow)) MeasureWindow(s, report);
                 MeasureStartup(report);
             }
             else if (args[0] == "startup") MeasureStartup(report);
             else if (Split(args[0]) is ({ } scenario, "headless")) MeasureHeadless(scenario, report);
-            else if (Split(args[0]) is ({ } scenario2, "window")) MeasureWindow(scenario2, report);
+            else if (Split(args[0]) is ({ InWindow: true } scenario2, "window")) MeasureWindow(scenario2, report);
             else return Usage();
             report.Print(Console.Out);
             if (json != null) report.WriteJson(json);
@@ -106,8 +110,6 @@ public static class Program
         report.AddWindow(scenario.Name, game, bare, gameCpu, bareCpu);
     }
 
-    private static double CpuWarmUp(string scenario) => Math.Max(MinCpuWarmUpSeconds, ScenarioNamed(scenario).WarmUpSeconds);
-
     private static void PrintCpu(double percent) => Console.WriteLine(CpuPrefix + " " + percent.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
 
     private static double Cpu(string child, Scenario scenario)
@@ -124,8 +126,8 @@ public static class Program
         var (splash, game, bare, firstLaunch) = StartupRun.Measure();
         report.AddStartup("startup-first-frame", splash, bare);
         report.AddStartup("startup-board", game, bare);
+        report.AddStartup("first-launch", firstLaunch, bare);
         report.AddStartup("startup-bare", bare);
-        report.AddNote("startup-board", $"a first launch on a fresh data folder (probing the renderer): {firstLaunch:0} ms, {firstLaunch / bare:0.00}x; not in the median");
     }
 
     private static (Scenario?, string) Split(string measure)
@@ -149,7 +151,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: MergeArena.Bench (all | startup | <scenario>-headless | <scenario>-window) [--json <file>] | screens <folder>");
+        Console.Error.WriteLine("usage: MergeArena.Bench (all | startup | <scenario>-headless | <scenario>-window) [--json <file>] | screens <folder> [<width>x<height>]");
         foreach (var s in Scenario.All) Console.Error.WriteLine($"  scenario {s.Name}: {s.Description}");
         return 2;
     }

@@ -46,8 +46,14 @@ public sealed class Report
         rows.Add(Combine(scenario + "-bare", bare) with { CpuPercent = bareCpu });
     }
 
-    public void AddStartup(string name, double ms, double? bareMs = null)
-        => rows.Add(new ReportRow(name, ms, RatioToBare: bareMs is { } b && b > 0 ? ms / b : null));
+    /// <summary>Start-up times of alternated runs: the median, and against the bare window's runs the ratio of the medians with the spread of the runs' ratios.</summary>
+    public void AddStartup(string name, IReadOnlyList<double> ms, IReadOnlyList<double>? bareMs = null)
+    {
+        double median = FrameRecorder.MedianOf(ms);
+        if (bareMs == null) { rows.Add(new ReportRow(name, median, Runs: ms.Count)); return; }
+        var ratios = ms.Zip(bareMs, (g, b) => g / b).ToArray();
+        rows.Add(new ReportRow(name, median, RatioToBare: median / FrameRecorder.MedianOf(bareMs), RatioMin: ratios.Min(), RatioMax: ratios.Max(), Runs: ms.Count));
+    }
 
     public void AddNote(string name, string note) => notes.Add([name, note]);
 

@@ -16,36 +16,48 @@ public static class StartupRun
     private const string SplashPrefix = "SPLASH";
 
     /// <summary>
-    /// Medians of: the game's first shown frame (its title, or the board when that was ready as the
-    /// window opened), its first frame of the board, and the bare window's first frame; and the game's
-    /// first launch on a fresh data folder, not counted in the medians.
-    /// The game's timed starts are later launches (what a player sees every day): they share the data
-    /// folder of that first launch, which has remembered the machine's renderer; the bare program
-    /// opens its window with the anti-aliasing that memory gives, as the game does, without probing.
+    /// Times of alternated runs of: the game's first shown frame (its title, or the board when that was ready as the
+    /// window opened), its first frame of the board, the bare window's first frame, and the board's
+    /// first frame of a first launch, on a fresh data folder each time.
+    /// The game's other timed starts are later launches (what a player sees every day): they share
+    /// the data folder of an untimed first launch, which has remembered the machine's renderer; the
+    /// bare program opens its window with the anti-aliasing that memory gives, as the game does,
+    /// without probing.
     /// </summary>
-    public static (double SplashMs, double GameMs, double BareMs, double FirstLaunchMs) Measure()
+    public static (double[] SplashMs, double[] GameMs, double[] BareMs, double[] FirstLaunchMs) Measure()
     {
         var splash = new double[Runs];
         var game = new double[Runs];
         var bare = new double[Runs];
+        var first = new double[Runs];
         string folder = Path.Combine(Path.GetTempPath(), "merge-arena-bench-startup-" + Environment.ProcessId);
         try
         {
-            double firstLaunch = Child(GameChild, folder)[Prefix];
-            // alternate so that a noisy moment of the machine hits both
+            Child(GameChild, Fresh(folder, "later"));
+            // alternate so that a noisy moment of the machine hits every kind of start
             for (int i = 0; i < Runs; i++)
             {
-                bare[i] = Child(BareChild, folder)[Prefix];
-                var times = Child(GameChild, folder);
+                bare[i] = Child(BareChild, Path.Combine(folder, "later"))[Prefix];
+                var times = Child(GameChild, Path.Combine(folder, "later"));
                 game[i] = times[Prefix];
                 splash[i] = times[SplashPrefix];
+                first[i] = Child(GameChild, Fresh(folder, "first"))[Prefix];
             }
-            return (FrameRecorder.MedianOf(splash), FrameRecorder.MedianOf(game), FrameRecorder.MedianOf(bare), firstLaunch);
+            return (splash, game, bare, first);
         }
         finally
         {
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>An empty data folder <paramref name="name"/> under <paramref name="parent"/>: what a first launch finds.</summary>
+    private static string Fresh(string parent, string name)
+    {
+        string path = Path.Combine(parent, name);
+        if (Directory.Exists(path)) Directory.Delete(path, true);
+        Directory.CreateDirectory(path);
+        return path;
     }
 
     /// <summary>Runs in the child: opens the window, shows a frame, prints the time since the process started.</summary>

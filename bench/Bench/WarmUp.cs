@@ -1,22 +1,21 @@
-using System.Diagnostics;
-
 namespace MergeArena.Bench;
 
 /// <summary>
-/// When a window run starts measuring: after the scenario's warm-up frames and, where it says so,
-/// its warm-up seconds, so one-off work the game does a while after it opens is not taken for idling.
+/// Where a window run's warm-up ends: <see cref="Scenario.WarmUpFrames"/> after the first frame
+/// after which the scenario was ready, counted as <see cref="Scenario.WarmUp"/> counts them headless
+/// for the bare program, so that both measure the same frames of the game.
 /// </summary>
 internal sealed class WarmUp(Scenario scenario)
 {
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private int readyAfter = -1;
 
-    /// <summary>The frame measuring started at; −1 until then.</summary>
-    public int StartFrame { get; private set; } = -1;
+    /// <summary>The last frame of the warm-up (its end starts the clock); −1 until it is known.</summary>
+    public int LastFrame => readyAfter < 0 ? -1 : readyAfter + scenario.WarmUpFrames;
 
-    /// <summary>Whether <paramref name="frame"/> is measured; the first frame for which it is, is <see cref="StartFrame"/>.</summary>
-    public bool IsOver(int frame)
+    /// <summary>Call after every frame with its number (from 1); true from the warm-up's last frame on.</summary>
+    public bool IsOverAfter(int frame)
     {
-        if (StartFrame < 0 && frame >= scenario.WarmUpFrames && clock.Elapsed.TotalSeconds >= scenario.WarmUpSeconds) StartFrame = frame;
-        return StartFrame >= 0;
+        if (readyAfter < 0 && scenario.Ready()) readyAfter = frame;
+        return readyAfter >= 0 && frame >= LastFrame;
     }
 }

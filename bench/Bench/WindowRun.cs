@@ -1,4 +1,5 @@
 using System.Globalization;
+using MergeArena.Engine;
 using MergeArena.Engine.RaylibBackend;
 
 namespace MergeArena.Bench;
@@ -20,13 +21,14 @@ public static class WindowRun
         WindowHost.Run(scenario.Setup, new WindowOptions
         {
             UnlimitedFrameRate = true,
+            FixedFrameTime = HeadlessHost.DefaultFrame, // as the bare program's frames were recorded
             AfterFrame = frame =>
             {
-                if (!warmUp.IsOver(frame)) return true;
-                if (frame == warmUp.StartFrame) recorder.Start();
+                if (!warmUp.IsOverAfter(frame)) return true;
+                if (frame == warmUp.LastFrame) recorder.Start();
                 else recorder.Mark();
                 // a frame's stages are complete once the next frame has polled its input
-                if (frame > warmUp.StartFrame + 1 && measured < scenario.WindowFrames)
+                if (frame > warmUp.LastFrame + 1 && measured < scenario.WindowFrames)
                 {
                     for (int s = 0; s < stages.Length; s++) stages[s][measured] = RenderStages.LastMs((RenderStage)s);
                     measured++;
@@ -51,11 +53,11 @@ public static class WindowRun
         return p.Skip(1).Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
     }
 
-    /// <summary>The game on its idle board at its own frame rate: CPU use once it has settled, in % of one core.</summary>
+    /// <summary>The game on its idle board at its own frame rate, in real time: CPU use once it has settled after the scenario is ready, in % of one core.</summary>
     public static double CpuPercent(Scenario scenario, double warmUpSeconds, double seconds)
     {
-        var usage = new CpuUsage(warmUpSeconds, seconds);
-        WindowHost.Run(scenario.Setup, new WindowOptions { Audio = false, AfterFrame = _ => !usage.Sample() });
+        var usage = new CpuUsage(scenario.Ready, warmUpSeconds, seconds);
+        WindowHost.Run(scenario.Setup, new WindowOptions { AfterFrame = _ => !usage.Sample() });
         return usage.Percent;
     }
 }

@@ -21,6 +21,7 @@ internal static unsafe class GlRenderer
     public static string? Probe()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (!HasGraphicsDevice()) return NoGraphicsDevice;
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
         if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return null;
         var open = (delegate* unmanaged[Cdecl]<nint, nint>)Export(x11, "XOpenDisplay");
@@ -79,6 +80,27 @@ internal static unsafe class GlRenderer
             setErrorHandler(previousHandler);
         }
     }
+
+    /// <summary>What <see cref="Probe"/> answers on a machine without a graphics device, without making a context.</summary>
+    internal const string NoGraphicsDevice = "software renderer (no graphics device)";
+
+    /// <summary>
+    /// Whether the machine has a graphics device node: without one (a server, a container, most
+    /// virtual screens' hosts) OpenGL can only draw in software, which the window needs no probe to know.
+    /// </summary>
+    private static bool HasGraphicsDevice()
+    {
+        try
+        {
+            return Directory.Exists(DeviceFolder) && Directory.EnumerateFileSystemEntries(DeviceFolder).Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true; // cannot tell: the probe decides
+        }
+    }
+
+    private const string DeviceFolder = "/dev/dri";
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
     private static int IgnoreError(nint display, nint error) => 0;

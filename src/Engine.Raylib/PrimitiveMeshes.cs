@@ -10,22 +10,31 @@ namespace MergeArena.Engine.RaylibBackend;
 /// </summary>
 internal sealed class PrimitiveMeshes
 {
-    /// <summary>Segments around the axis for a round shape whose radius covers up to so many pixels.</summary>
-    private static readonly (float upToPixels, int slices)[] levels =
-        [(5, 6), (12, 8), (28, 10), (60, 12), (float.PositiveInfinity, 20)];
+    /// <summary>
+    /// Segments around the axis for a round shape whose radius covers up to so many pixels: as few as
+    /// keep its outline within a pixel of a circle's while it is small, within two when large. The small
+    /// parts of a model (eyes, buttons, tips a few pixels across) are many: four or five sides outline them as well.
+    /// </summary>
+    public static readonly (float upToPixels, int slices)[] Levels =
+        [(3, 4), (5, 5), (12, 8), (28, 10), (60, 12), (float.PositiveInfinity, 20)];
 
-    private readonly ShapeGeometry[,] shapes = new ShapeGeometry[Enum.GetValues<Primitive>().Length, levels.Length];
+    private readonly (float upToPixels, int slices)[] levels;
+    private readonly ShapeGeometry[,] shapes;
 
-    public PrimitiveMeshes()
+    /// <param name="levels">The detail by size on screen, <see cref="Levels"/> unless given; the last must reach without bound.</param>
+    public PrimitiveMeshes((float upToPixels, int slices)[]? levels = null)
     {
+        this.levels = levels ?? Levels;
+        if (!float.IsPositiveInfinity(this.levels[^1].upToPixels)) throw new ArgumentException("the last level of detail must reach without bound", nameof(levels));
+        shapes = new ShapeGeometry[Enum.GetValues<Primitive>().Length, this.levels.Length];
         var cube = Cube();
         var quad = Quad();
-        for (int level = 0; level < levels.Length; level++)
+        for (int level = 0; level < this.levels.Length; level++)
         {
-            int slices = levels[level].slices;
+            int slices = this.levels[level].slices;
             shapes[(int)Primitive.Cube, level] = cube;
             shapes[(int)Primitive.Quad, level] = quad;
-            shapes[(int)Primitive.Sphere, level] = RevolvedShapes.Sphere(slices, slices * 2 / 3);
+            shapes[(int)Primitive.Sphere, level] = RevolvedShapes.Sphere(slices, Math.Max(2, slices * 2 / 3));
             shapes[(int)Primitive.Cylinder, level] = RevolvedShapes.Cylinder(slices);
             shapes[(int)Primitive.Cone, level] = RevolvedShapes.Cone(slices);
             shapes[(int)Primitive.Capsule, level] = CapsuleMesh.Build(0.25f, 1, slices, Math.Max(2, slices / 4));

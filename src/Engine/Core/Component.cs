@@ -15,6 +15,8 @@ public abstract class Component : EngineObject
     internal bool Awoken;
     internal bool Started;
     internal bool EnabledCalled;
+    /// <summary>Whether a routine was ever started for this component (most parts of a model never start one).</summary>
+    internal bool HasStartedRoutines;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");
     public Transform Transform => GameObject.Transform;

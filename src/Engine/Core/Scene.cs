@@ -164,8 +164,10 @@ public sealed class Scene
     private static void MarkDestroying(GameObject go)
     {
         go.IsDestroying = true;
-        foreach (var c in go.Components) c.IsDestroying = true;
-        foreach (var child in go.Transform.Children) MarkDestroying(child.GameObject);
+        // index loops: a foreach over the read-only views would box their enumerators
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++) components[i].IsDestroying = true;
+        for (int i = 0; i < go.Transform.ChildCount; i++) MarkDestroying(go.Transform.GetChild(i).GameObject);
     }
 
     /// <summary>Runs Start for components enabled since the last step, then every Update.</summary>
@@ -260,7 +262,8 @@ public sealed class Scene
         var children = go.Transform.Children;
         for (int i = children.Count - 1; i >= 0; i--) DestroyNow(children[i].GameObject);
         bool wasActive = go.ActiveInHierarchy;
-        foreach (var c in go.Components) FinishComponent(c, wasActive);
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++) FinishComponent(components[i], wasActive);
         go.IsDestroyed = true;
         var parent = go.Transform.Parent;
         if (parent != null) parent.RemoveChild(go.Transform);

@@ -139,6 +139,8 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        // a dirty transform's whole subtree is dirty already: a child's matrix is only worked out through its parent's
+        if (dirty) return;
         dirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }

@@ -15,6 +15,8 @@ public abstract class Collider : Component
     public bool IsTrigger { get; set; } = true;
 
     internal int ContactId;
+    // the trigger world's bookkeeping of a step: the index in its list, the step it was last live in, and last placed in its sweep
+    internal int SweepIndex, SweepStep, SweptStep;
 
     protected internal override void OnEnable() => GameObject.Scene.Physics.Add(this);
     protected internal override void OnDisable() => GameObject.Scene.Physics.Remove(this);

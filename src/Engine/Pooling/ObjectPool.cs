@@ -38,6 +38,7 @@ public sealed class ObjectPool
                 if (obj.IsDestroying || obj.IsDestroyed) continue; // cleared away with its parent
                 obj.Transform.Position = position;
                 obj.Transform.Rotation = rotation;
+                ForgetContacts(obj.Transform);
                 obj.SetActive(true);
                 return obj;
             }
@@ -47,6 +48,15 @@ public sealed class ObjectPool
         marker.Pool = this;
         marker.Source = template;
         return obj;
+    }
+
+    /// <summary>A copy handed out again meets the world as a new one would: what its colliders touched before does not carry over.</summary>
+    private static void ForgetContacts(Transform t)
+    {
+        var components = t.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider c) c.ContactId = 0;
+        for (int i = 0; i < t.ChildCount; i++) ForgetContacts(t.GetChild(i));
     }
 
     public void Despawn(GameObject obj)
@@ -82,4 +92,11 @@ public sealed class PoolRegistry(Scene scene)
 public static class Pools
 {
     public static ObjectPool Get(string name) => (Scene.Current ?? throw new InvalidOperationException("No scene is running.")).Pools.Get(name);
+
+    /// <summary>Hands <paramref name="obj"/> back to the pool it came from, or destroys it when it came from none.</summary>
+    public static void Release(GameObject obj)
+    {
+        if (obj.GetComponent<PooledObject>() is { } pooled) pooled.Despawn();
+        else EngineObject.Destroy(obj);
+    }
 }

@@ -102,16 +102,9 @@ public sealed class ParticleBurst : Renderer
             p.Age += dt;
             if (Loop && p.Age >= Lifetime) Emit(ref p, origin, 0);
         }
-        if (timeLeft <= 0 && ReleaseWhenDone) Release();
+        if (timeLeft <= 0 && ReleaseWhenDone) Pools.Release(GameObject);
     }
 
     /// <summary>Colour of a particle of the given age.</summary>
     public Color ColorAt(float age) => Color.Lerp(StartColor, EndColor, Math.Clamp(age / Lifetime, 0, 1));
-
-    private void Release()
-    {
-        var pooled = GetComponent<PooledObject>();
-        if (pooled != null) pooled.Despawn();
-        else Destroy(GameObject);
-    }
 }

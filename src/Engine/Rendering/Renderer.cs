@@ -21,7 +21,21 @@ public abstract class Renderer : Component
 
     protected internal override void OnDisable()
     {
-        if (!GameObject.Scene.DrawsNothing) GameObject.Scene.Renderers.Remove(this);
+        if (!GameObject.Scene.DrawsNothing) RemoveLatest(GameObject.Scene.Renderers, this);
+    }
+
+    /// <summary>
+    /// Removes <paramref name="renderer"/>, looking from the end: what goes soonest (shots and hit
+    /// effects) came last, after the board's thousands of parts.
+    /// </summary>
+    private static void RemoveLatest(List<Renderer> renderers, Renderer renderer)
+    {
+        for (int i = renderers.Count - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(renderers[i], renderer)) continue;
+            renderers.RemoveAt(i);
+            return;
+        }
     }
 }
 

@@ -23,6 +23,7 @@ public sealed class RoutineRunner
     internal Routine Start(Component owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
+        owner.HasStartedRoutines = true;
         var r = new Routine(owner);
         if (owner.IsDestroying || !owner.GameObject.ActiveInHierarchy)
         {
@@ -37,6 +38,7 @@ public sealed class RoutineRunner
 
     internal void StopAll(Component owner)
     {
+        if (!owner.HasStartedRoutines) return;
         for (int i = 0; i < routines.Count; i++)
             if (routines[i].Owner == owner) routines[i].Stop();
     }

@@ -3,8 +3,9 @@ namespace MergeArena.Engine;
 /// <summary>Tweens and callbacks placed on one timeline.</summary>
 public sealed class Sequence : Tween
 {
-    private readonly List<(float start, Tween tween)> entries = new();
-    private readonly List<(float time, Action action)> callbacks = new();
+    private readonly List<(float start, Tween tween)> entries = new(2);
+    // most sequences have none: made with the first
+    private List<(float time, Action action)>? callbacks;
     private float lastTime = -1;
     private float lastAppendStart;
     private float length;
@@ -30,7 +31,7 @@ public sealed class Sequence : Tween
 
     public Sequence InsertCallback(float time, Action action)
     {
-        callbacks.Add((time, action));
+        (callbacks ??= new()).Add((time, action));
         if (time > length) { length = time; Duration = length; }
         return this;
     }
@@ -57,8 +58,9 @@ public sealed class Sequence : Tween
             float end = start + tween.TotalDuration;
             if (end <= time && end > lastTime && !tween.IsComplete) tween.FireComplete();
         }
-        foreach (var (at, action) in callbacks)
-            if (at <= time && at > lastTime) action();
+        if (callbacks != null)
+            foreach (var (at, action) in callbacks)
+                if (at <= time && at > lastTime) action();
         lastTime = time;
     }
 }

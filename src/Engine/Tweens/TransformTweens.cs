@@ -6,13 +6,13 @@ namespace MergeArena.Engine;
 public static class TransformTweens
 {
     public static Tween MoveTo(this Transform t, Vector3 to, float duration)
-        => Tweening.To(() => t.Position, v => t.Position = v, to, duration).SetTarget(t.GameObject);
+        => Tweening.Run(new VectorTween(t, VectorTween.Property.Position, to, duration)).SetTarget(t.GameObject);
 
     public static Tween MoveLocalTo(this Transform t, Vector3 to, float duration)
-        => Tweening.To(() => t.LocalPosition, v => t.LocalPosition = v, to, duration).SetTarget(t.GameObject);
+        => Tweening.Run(new VectorTween(t, VectorTween.Property.LocalPosition, to, duration)).SetTarget(t.GameObject);
 
     public static Tween ScaleTo(this Transform t, Vector3 to, float duration)
-        => Tweening.To(() => t.LocalScale, v => t.LocalScale = v, to, duration).SetTarget(t.GameObject);
+        => Tweening.Run(new VectorTween(t, VectorTween.Property.LocalScale, to, duration)).SetTarget(t.GameObject);
 
     public static Tween ScaleTo(this Transform t, float to, float duration) => t.ScaleTo(new Vector3(to), duration);
 
@@ -34,5 +34,42 @@ public static class TransformTweens
             var offset = new Vector3(rng.NextSingle() * 2 - 1, rng.NextSingle() * 2 - 1, 0) * strength * fade;
             t.LocalPosition = e >= 1 ? origin : origin + offset * MathF.Abs(MathF.Sin(e * vibrato * MathF.PI));
         }).OnBegin(() => origin = t.LocalPosition).SetEase(Ease.Linear).SetTarget(t.GameObject);
+    }
+}
+
+/// <summary>
+/// A tween of one of a transform's vectors, as a getter-and-setter tween of it would run (from its
+/// value when the tween begins, the ends exact, the speed by straight distance) without the two
+/// closures and their captured state: every projectile flies one.
+/// </summary>
+internal sealed class VectorTween(Transform transform, VectorTween.Property property, Vector3 to, float duration) : Tween(duration)
+{
+    public enum Property { Position, LocalPosition, LocalScale }
+
+    private Vector3 from;
+
+    protected override void OnStart() => from = Value;
+
+    protected override float SpeedToDuration(float speed) => speed <= 0 ? Duration : Vector3.Distance(from, to) / speed;
+
+    protected override void Apply(float eased) => Value = eased == 1f ? to : eased == 0f ? from : Vector3.Lerp(from, to, eased);
+
+    private Vector3 Value
+    {
+        get => property switch
+        {
+            Property.Position => transform.Position,
+            Property.LocalPosition => transform.LocalPosition,
+            _ => transform.LocalScale,
+        };
+        set
+        {
+            switch (property)
+            {
+                case Property.Position: transform.Position = value; break;
+                case Property.LocalPosition: transform.LocalPosition = value; break;
+                default: transform.LocalScale = value; break;
+            }
+        }
     }
 }

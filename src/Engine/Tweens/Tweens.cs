@@ -25,6 +25,9 @@ public static class Tweening
 
     public static Sequence Sequence() => Runner.Add(new Sequence());
 
+    /// <summary>Runs a tween made elsewhere in the engine.</summary>
+    internal static T Run<T>(T tween) where T : Tween => Runner.Add(tween);
+
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/>, as a tween.</summary>
     public static Tween DelayedCall(float seconds, Action action)
         => Runner.Add(new ProgressTween(0, static _ => { })).SetDelay(seconds).OnComplete(action);

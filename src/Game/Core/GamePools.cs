@@ -5,4 +5,7 @@ public static class GamePools
 {
     /// <summary>The shared pool of visual effects.</summary>
     public const string Vfx = "VFXPool";
+
+    /// <summary>What ranged units throw: each projectile goes back here when its flight ends.</summary>
+    public const string Projectiles = "ProjectilePool";
 }

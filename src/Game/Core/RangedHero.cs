@@ -34,7 +34,7 @@ public class RangedHero : Monster
         if (template == null || !TargetOK) return;
         var start = AC != null && AC.points.Length > 0 ? AC.points[0].Position
             : defaultBulletStartPos?.Position ?? Transform.Position;
-        var bullet = template.Instantiate(start, template.Rotation).GetComponent<Bullet>();
+        var bullet = Pools.Get(GamePools.Projectiles).Spawn(template, start, template.Rotation).GetComponent<Bullet>();
         if (bullet == null) return;
         bullet.Attacker = this;
         bullet.Launch(Level, target!, Damage, !IsEnemy);

@@ -32,14 +32,17 @@ public static class SaturatingMath
     /// <summary><paramref name="value"/> rounded to a whole number, capped at the type's range (not a number gives 0).</summary>
     public static long Round(double value, string what)
     {
-        if (double.IsNaN(value))
-            return Capped(0, what);
+        if (TryRound(value, out long rounded)) return rounded;
+        return Capped(double.IsNaN(value) ? 0 : value > 0 ? long.MaxValue : long.MinValue, what);
+    }
+
+    /// <summary><paramref name="value"/> rounded to a whole number; false when that lies beyond the type's range or is not a number (callers then build their report for <see cref="Round"/>).</summary>
+    public static bool TryRound(double value, out long result)
+    {
         double rounded = Math.Round(value);
-        if (rounded >= long.MaxValue)
-            return Capped(long.MaxValue, what);
-        if (rounded <= long.MinValue)
-            return Capped(long.MinValue, what);
-        return (long)rounded;
+        bool inRange = rounded > long.MinValue && rounded < long.MaxValue; // false for not a number
+        result = inRange ? (long)rounded : 0;
+        return inRange;
     }
 
     /// <summary>2 to the power <paramref name="exponent"/> (not negative), capped at <see cref="long.MaxValue"/>.</summary>

@@ -84,7 +84,8 @@ public class UserData : BaseData<UserData>
         double reward = Math.Pow(REWARD_PER_INC, l) * REWARD_BASE * (l / LEVELS_PER_REWARD_STEP + 1);
         if (l > REWARD_CAP_FROM_LEVEL)
             reward = Math.Min(reward, 10.0 * l * l * l);
-        return SaturatingMath.Round(reward, $"The reward of level {(long)l + 1}");
+        // the idle reward asks every few seconds: the words for the log are only made when needed
+        return SaturatingMath.TryRound(reward, out long coins) ? coins : SaturatingMath.Round(reward, $"The reward of level {(long)l + 1}");
     }
 
     /// <summary>Adds <paramref name="amount"/> to the coins, stopping at <see cref="long.MaxValue"/> rather than wrapping round to a negative number.</summary>

@@ -37,13 +37,20 @@ public static class Utils
     /// </summary>
     public static string NumberToKMB(long number)
     {
+        var (shown, step) = ShortForm(number);
+        return shown.ToString(CultureInfo.InvariantCulture) + (step < 0 ? "" : abbreviations[step].suffix);
+    }
+
+    /// <summary>What <see cref="NumberToKMB"/> shows of a number: the number it writes and the index of its suffix in <see cref="abbreviations"/> (−1 for none). Numbers of equal forms have equal texts.</summary>
+    public static (long shown, int step) ShortForm(long number)
+    {
         float a = MathF.Abs(number);
-        foreach (var (value, suffix) in abbreviations)
+        for (int i = 0; i < abbreviations.Length; i++)
         {
-            if (a >= (float)(value * 10))
-                return (number / value).ToString(CultureInfo.InvariantCulture) + suffix;
+            var (value, _) = abbreviations[i];
+            if (a >= (float)(value * 10)) return (number / value, i);
         }
-        return number.ToString(CultureInfo.InvariantCulture);
+        return (number, -1);
     }
 
     /// <summary>

@@ -83,6 +83,31 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void A_leaf_follows_every_move_above_it_whether_or_not_its_place_was_read_between()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("root");
+        var middle = new GameObject("middle", root.Transform);
+        var leaf = new GameObject("leaf", middle.Transform);
+        leaf.Transform.LocalPosition = new Vector3(0, 0, 1);
+        var moves = new (Transform moved, Vector3 to, bool readAfter)[]
+        {
+            (root.Transform, new Vector3(1, 0, 0), true),
+            (middle.Transform, new Vector3(0, 2, 0), false), // two moves with no read between
+            (root.Transform, new Vector3(3, 0, 0), true),
+            (middle.Transform, new Vector3(0, 5, 0), false), // the middle read, then the root moved
+            (root.Transform, new Vector3(7, 0, 0), true),
+        };
+        foreach (var (moved, to, readAfter) in moves)
+        {
+            moved.LocalPosition = to;
+            if (moved == middle.Transform) _ = middle.Transform.Position;
+            if (readAfter) Near(root.Transform.LocalPosition + middle.Transform.LocalPosition + new Vector3(0, 0, 1), leaf.Transform.Position);
+        }
+        Near(new Vector3(7, 5, 1), leaf.Transform.Position);
+    }
+
+    [Fact]
     public void A_transform_cannot_become_its_own_ancestor()
     {
         using var host = new HeadlessHost();

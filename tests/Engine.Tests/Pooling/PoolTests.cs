@@ -18,6 +18,21 @@ public sealed class PoolTests
 
     private static readonly Template Plain = new("plain", parent => { builds++; return new GameObject("plain", parent); });
 
+    private static readonly Template Probe = new("probe", parent =>
+    {
+        var go = new GameObject("probe", parent);
+        go.AddComponent<SphereCollider>().Radius = 0.5f;
+        go.AddComponent<Touches>();
+        return go;
+    });
+
+    private sealed class Touches : Component
+    {
+        public int Count;
+
+        protected internal override void OnTriggerEnter(Collider other) => Count++;
+    }
+
     [Fact]
     public void Spawn_hands_back_a_despawned_instance_at_the_new_pose()
     {
@@ -42,6 +57,25 @@ public sealed class PoolTests
         Assert.NotSame(first, fresh);
         Assert.Equal(3, builds);
         Assert.Same(pool, Pools.Get("test"));
+    }
+
+    [Fact]
+    public void A_copy_handed_out_again_meets_what_it_touched_before_as_a_new_copy_would()
+    {
+        using var host = new HeadlessHost();
+        var body = new GameObject("body");
+        body.AddComponent<BoxCollider>().IsTrigger = false;
+        var pool = Pools.Get("probes");
+        var probe = pool.Spawn(Probe, Vector3.Zero, Quaternion.Identity);
+        host.Scene.Physics.Step();
+        Assert.Equal(1, probe.GetComponent<Touches>()!.Count);
+
+        // gone and back before the next step, on the same spot: a fresh contact, not one that lasted
+        pool.Despawn(probe);
+        Assert.Same(probe, pool.Spawn(Probe, Vector3.Zero, Quaternion.Identity));
+        host.Scene.Physics.Step();
+
+        Assert.Equal(2, probe.GetComponent<Touches>()!.Count);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ public class GlRendererTests
     [InlineData("softpipe", true)]
     [InlineData("Software Rasterizer", true)]
     [InlineData("GDI Generic", true)]
+    [InlineData(GlRenderer.NoGraphicsDevice, true)]
     [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
     [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
     [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6, DRM 3.49)", false)]

@@ -19,6 +19,46 @@ public sealed class TweenTests
     }
 
     [Theory]
+    [InlineData(Ease.OutQuad, false)]
+    [InlineData(Ease.InOutSine, false)]
+    [InlineData(Ease.Linear, true)]
+    public void Moves_and_scales_of_a_transform_run_as_getter_and_setter_tweens_of_the_same_values(Ease ease, bool speedBased)
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        parent.Transform.LocalPosition = new Vector3(1, 2, 3);
+        parent.Transform.LocalScale = new Vector3(2);
+        (Transform own, Transform reference) Pair(string name)
+        {
+            var a = new GameObject(name, parent.Transform).Transform;
+            var b = new GameObject(name + " by value", parent.Transform).Transform;
+            a.LocalPosition = b.LocalPosition = new Vector3(0.3f, -0.7f, 1.1f);
+            return (a, b);
+        }
+        var (moved, movedByValue) = Pair("moved");
+        var (movedLocally, movedLocallyByValue) = Pair("moved locally");
+        var (scaled, scaledByValue) = Pair("scaled");
+        float time = speedBased ? 3f : 0.7f; // a speed for speed-based tweens
+        var to = new Vector3(-4.25f, 0.5f, 9.125f);
+        foreach (var t in new[]
+        {
+            moved.MoveTo(to, time), Tweening.To(() => movedByValue.Position, v => movedByValue.Position = v, to, time),
+            movedLocally.MoveLocalTo(to, time), Tweening.To(() => movedLocallyByValue.LocalPosition, v => movedLocallyByValue.LocalPosition = v, to, time),
+            scaled.ScaleTo(to, time), Tweening.To(() => scaledByValue.LocalScale, v => scaledByValue.LocalScale = v, to, time),
+        })
+            t.SetEase(ease).SetSpeedBased(speedBased);
+
+        for (int frame = 0; frame < 240; frame++)
+        {
+            host.Step();
+            Assert.Equal(movedByValue.Position, moved.Position);
+            Assert.Equal(movedLocallyByValue.LocalPosition, movedLocally.LocalPosition);
+            Assert.Equal(scaledByValue.LocalScale, scaled.LocalScale);
+        }
+        Assert.Equal(to, moved.Position);
+    }
+
+    [Theory]
     [InlineData(0.1f, 0.7f)]
     [InlineData(0.3f, 0.1f)]
     [InlineData(-3.3f, 1234.567f)]

@@ -35,6 +35,16 @@ public sealed class UtilsTests : StorageTestBase
     }
 
     [Fact]
+    public void NumbersOfEqualShortFormsHaveEqualTextsAndNoOthersDo()
+    {
+        long[] around = [0, 9_999, 10_000, 15_999, 9_999_999, 10_000_000, 9_999_999_488, 9_999_999_489, long.MaxValue - 2_000, long.MinValue];
+        var numbers = around.SelectMany(n => Enumerable.Range(-1500, 3000).Select(d => unchecked(n + d))).Distinct().ToArray();
+        var byForm = numbers.GroupBy(Utils.ShortForm).ToList();
+        Assert.All(byForm, group => Assert.Single(group.Select(Utils.NumberToKMB).Distinct()));
+        Assert.Equal(byForm.Count, numbers.Select(Utils.NumberToKMB).Distinct().Count());
+    }
+
+    [Fact]
     public void AbbreviationsAreLargestFirst()
     {
         Assert.Equal([(1000000000000L, "T"), (1000000000L, "B"), (1000000L, "M"), (1000L, "K")], Utils.abbreviations);

@@ -124,6 +124,22 @@ public class FightTests : GameFixture
     }
 
     [Fact]
+    public void A_ranged_unit_throws_the_same_projectile_again_and_each_throw_lands_one_blow()
+    {
+        // stones at a strong melee unit that has to walk the length of the board first
+        var units = Board((MonsterType.Ranged, 1, 0, 0, false), (MonsterType.Melee, 3, 0, 5, true));
+        var (shooter, target) = (units[0], units[1]);
+        long fullHp = target.Hp;
+        Manager.StartFight();
+        Assert.True(Host.RunUntil(() => target.Hp < fullHp - 3 * shooter.Damage, 30f), "the shooter did not land four blows");
+
+        Assert.Equal(0, (fullHp - target.Hp) % shooter.Damage);
+        var pool = Host.Scene.Roots.Single(r => r.GameObject.Name == GamePools.Projectiles);
+        Assert.InRange(pool.ChildCount, 1, 2); // one throw in the air at a time, two at most
+        Assert.All(pool.Children, p => Assert.False(p.GameObject.IsDestroying));
+    }
+
+    [Fact]
     public void A_whole_fight_of_the_first_level_plays_out_and_the_next_level_is_laid_out()
     {
         StartGame();

@@ -28,7 +28,10 @@ public class AudioManager : Singleton<AudioManager>
     public AudioClip lightningHit = new(SoundCatalogue.LIGHTNING_HIT);
     public AudioClip fireExplode = new(SoundCatalogue.FIRE_EXPLODE);
 
-    protected override void OnSingletonAwake() => SoundCatalogue.Install();
+    private bool installed;
+
+    // clips still being read or synthesized are installed when ready: the board does not wait for them
+    protected override void OnSingletonAwake() => InstallWhenReady();
 
     /// <summary>Start-up, once per instance: the music and the stored switches.</summary>
     protected override void Start()
@@ -36,9 +39,30 @@ public class AudioManager : Singleton<AudioManager>
         if (isInitialized) return;
         isInitialized = true;
         SoundManager.IgnoreDuplicateMusic = true;
-        if (backgroundMusic != null) SoundManager.PlayMusic(backgroundMusic, 1f);
+        PlayBackgroundMusic();
         SetMusic(SettingData.MusicEnable);
         SetSound(SettingData.SoundEnable);
+    }
+
+    protected override void Update()
+    {
+        if (installed) return;
+        // from the second frame on: the first one, the board's, has the cores to itself
+        if (Time.FrameCount > 1) SoundCatalogue.SynthesizeMissing();
+        InstallWhenReady();
+        if (installed && isInitialized) PlayBackgroundMusic();
+    }
+
+    private void InstallWhenReady()
+    {
+        if (installed || !SoundCatalogue.IsReady) return;
+        SoundCatalogue.Install();
+        installed = true;
+    }
+
+    private void PlayBackgroundMusic()
+    {
+        if (installed && backgroundMusic != null) SoundManager.PlayMusic(backgroundMusic, 1f);
     }
 
     /// <summary>Music on or off; the music keeps playing silently while off.</summary>

@@ -3,8 +3,9 @@ using MergeArena.Engine;
 namespace MergeArena.Game.Combat.Projectiles;
 
 /// <summary>
-/// Base of everything a ranged unit throws. A projectile is launched once, flies by itself, damages
-/// units of one side only and destroys itself; wherever it ends it leaves its destroy effect and sound.
+/// Base of everything a ranged unit throws. A projectile is launched, flies by itself, damages units
+/// of one side only and ends; wherever it ends it leaves its destroy effect and sound, and it goes
+/// back to the pool it came from (or is destroyed when it came from none) to be launched again.
 /// </summary>
 public abstract class Bullet : Component
 {
@@ -44,7 +45,7 @@ public abstract class Bullet : Component
     {
         if (startTarget.Alive()) return true;
         Log.Warning($"{GameObject.Name} was launched without a target and ends where it is");
-        Destroy(GameObject);
+        End();
         return false;
     }
 
@@ -56,10 +57,14 @@ public abstract class Bullet : Component
         return 0;
     }
 
-    protected override void OnDestroy()
+    /// <summary>The flight is over: the destroy effect and sound where the projectile is, and it goes.</summary>
+    protected void End()
     {
-        if (destroyFx == null) return;
-        Pools.Get(GamePools.Vfx).Spawn(destroyFx, Transform.Position, destroyFx.Rotation);
-        if (destroySound != null) AudioManager.PlaySound(destroySound, DESTROY_VOLUME);
+        if (destroyFx != null)
+        {
+            Pools.Get(GamePools.Vfx).Spawn(destroyFx, Transform.Position, destroyFx.Rotation);
+            if (destroySound != null) AudioManager.PlaySound(destroySound, DESTROY_VOLUME);
+        }
+        Pools.Release(GameObject);
     }
 }

@@ -76,6 +76,6 @@ public class FireArrow : Bullet
                 unit.TakeDamage(damage, Attacker);
         }
         units.Clear();
-        Destroy(GameObject);
+        End();
     }
 }

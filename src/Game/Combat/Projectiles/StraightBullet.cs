@@ -14,6 +14,7 @@ public abstract class StraightBullet : Bullet
 
     /// <summary>The running flight; killed without completing when the projectile hits.</summary>
     protected Tween? move;
+    private Action? end;
 
     /// <summary>Height of the aim point above the target's feet.</summary>
     protected abstract float AimHeight { get; }
@@ -30,7 +31,7 @@ public abstract class StraightBullet : Bullet
         var aim = new Vector3(target.X, AimHeight, target.Z);
         Transform.LookAt(aim);
         move = Fly(EndPoint(from, aim));
-        move.OnComplete(() => Destroy(GameObject));
+        move.OnComplete(end ??= End);
     }
 
     /// <summary>Starts the flight to <paramref name="end"/>; the projectile is destroyed when it completes.</summary>
@@ -58,6 +59,6 @@ public abstract class StraightBullet : Bullet
         if (unit == null || !Accepts(unit)) return;
         OnHitTarget(unit);
         move?.Kill(complete: false);
-        Destroy(GameObject);
+        End();
     }
 }

@@ -145,11 +145,12 @@ public partial class UIManager
         if (index < arrBoxRingText.Length) arrBoxRingText[index].Text = (map + 1).ToString(CultureInfo.InvariantCulture);
     }
 
-    // a label's text is rebuilt only when its number changed
+    // a label's text is rebuilt only when what it shows of its number changed (the idle reward grows by the second, its "67K" seldom)
     private static void SetNumber(UiText label, long value, ref long shown)
     {
         if (value == shown) return;
+        bool sameText = shown != long.MinValue && Utils.ShortForm(value) == Utils.ShortForm(shown);
         shown = value;
-        label.Text = Utils.NumberToKMB(value);
+        if (!sameText) label.Text = Utils.NumberToKMB(value);
     }
 }
