@@ -19,11 +19,12 @@ public sealed class AutoPlayer
     private readonly ScreenInput input;
     private readonly Policy policy;
 
-    public AutoPlayer(GameSession session, PolicyKind kind, int seed)
+    /// <param name="choices">The stream the player's choices are drawn from; by default one from <paramref name="seed"/>.</param>
+    public AutoPlayer(GameSession session, PolicyKind kind, int seed, Random? choices = null)
     {
         this.session = session;
         input = new ScreenInput(session);
-        policy = Policy.Create(kind, input, new Random(seed));
+        policy = Policy.Create(kind, input, seed, choices ?? new Random(seed));
     }
 
     private static GameManager Manager => ScreenView.Manager;
@@ -31,13 +32,17 @@ public sealed class AutoPlayer
 
     /// <summary>Plays the current level until it is won; the tries, coins and fight figures of it.</summary>
     public LevelResult PlayLevel()
+        => PlayLevel(MAX_TRIES) ?? throw new AutoplayException($"level {ScreenView.Level} was not won in {MAX_TRIES} tries");
+
+    /// <summary>Plays the current level until it is won, at most <paramref name="maxTries"/> fights; null when none was won.</summary>
+    public LevelResult? PlayLevel(int maxTries)
     {
         input.WaitForBoard();
         int level = ScreenView.Level;
         long coinsBefore = Coins;
         double longestFight = 0;
         double playerPower = 0, enemyPower = 0;
-        for (int tries = 1; tries <= MAX_TRIES; tries++)
+        for (int tries = 1; tries <= maxTries; tries++)
         {
             FollowTutorial();
             policy.Arrange();
@@ -52,7 +57,7 @@ public sealed class AutoPlayer
             input.WaitForBoard();
             if (won) return new LevelResult(level, tries, coinsBefore, Coins, playerPower, enemyPower, longestFight);
         }
-        throw new AutoplayException($"level {level} was not won in {MAX_TRIES} tries");
+        return null;
     }
 
     /// <summary>The player's coins, for the report (the HUD shows them rounded).</summary>
@@ -68,7 +73,7 @@ public sealed class AutoPlayer
             {
                 if (!policy.MergeLowestPair()) return;
             }
-            else if (ScreenView.Offers().FirstOrDefault(o => ScreenView.Shown(o.Main)) is { Main: { } button }) input.Press(button);
+            else if (ScreenView.Offers().FirstOrDefault(o => o.Main != null) is { Main: { } button } && input.WaitUntilShown(button)) input.Press(button);
             else return;
             session.Step();
         }
@@ -79,7 +84,7 @@ public sealed class AutoPlayer
     private (bool won, double seconds) Fight()
     {
         var button = Hud.startFightBtn ?? throw new InvalidOperationException("No fight button.");
-        if (!session.RunUntil(() => { input.Uncover(); return ScreenView.Shown(button); }, SETTLE_SECONDS))
+        if (!input.WaitUntilShown(button, SETTLE_SECONDS))
             throw new AutoplayException($"level {ScreenView.Level}: the fight button never showed uncovered (on top of it: {ScreenView.TopmostOver(button)})");
         long start = session.Frames;
         input.Press(button);
@@ -87,8 +92,8 @@ public sealed class AutoPlayer
             throw new AutoplayException($"level {ScreenView.Level}: the fight did not end in {FIGHT_SECONDS_LIMIT} s (or never began)");
         double seconds = (session.Frames - start) * (double)HeadlessHost.DefaultFrame;
         var popup = Hud.endGamePopup ?? throw new InvalidOperationException("No result popup.");
-        if (!session.RunUntil(() => popup.IsOpen, SETTLE_SECONDS))
-            throw new AutoplayException($"level {ScreenView.Level}: no result popup after the fight");
+        if (!session.RunUntil(() => { input.Uncover(); return popup.IsOpen; }, SETTLE_SECONDS))
+            throw new AutoplayException($"level {ScreenView.Level}: no result popup after the fight (time scale {Time.Scale}, ad shown {ScreenView.AdShown}, {PopupStack.Count} popups)");
         return (popup.IsWin, seconds);
     }
 

@@ -21,7 +21,7 @@ public static class PlayVerb
                 DataFolder.Use(folder);
                 RecordCheck.ReadStored();
             }
-            using var session = new GameSession(folder, drawsNothing: !options.Flag("--no-skip"));
+            using var session = new GameSession(folder, drawsNothing: !options.Flag("--no-skip"), options.Text("--content"));
             string? json = options.Text("--json");
             var run = Runner.Play(session, policy, seed, levels, json == null ? Print : null);
             if (json != null) File.WriteAllText(json, JsonSerializer.Serialize(run));

@@ -42,6 +42,13 @@ public sealed class ScreenInput(GameSession session)
             throw new AutoplayException($"level {ScreenView.Level}: the board was not ready in {COVER_SECONDS} s");
     }
 
+    /// <summary>Steps, closing what covers the screen, until the button shows uncovered; false if it did not within a few seconds.</summary>
+    public bool WaitUntilShown(Button button, float seconds = 5f) => session.RunUntil(() =>
+    {
+        Uncover();
+        return ScreenView.Shown(button);
+    }, seconds);
+
     /// <summary>Presses and releases the pointer at the middle of the control's screen rectangle.</summary>
     public void Press(Component control) => Press(control.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center);
 
@@ -64,11 +71,17 @@ public sealed class ScreenInput(GameSession session)
         session.Step();
     }
 
-    /// <summary>Picks up the unit on one cell with the pointer and lets it go over another.</summary>
+    /// <summary>Picks up the unit on one cell with the pointer and lets it go over another, once nothing of the interface lies over either.</summary>
     public void Drag(Vector2Int from, Vector2Int to)
     {
         var a = ScreenOf(from);
         var b = ScreenOf(to);
+        // something of the interface passing over the board (the bat) is waited out, as a player waits
+        session.RunUntil(() =>
+        {
+            Uncover();
+            return !UiHitTest.IsOverUi(a) && !UiHitTest.IsOverUi(b);
+        }, COVER_SECONDS);
         var host = session.Host;
         host.MovePointer(a);
         session.Step();

@@ -9,7 +9,7 @@ namespace MergeArena.Autoplay;
 public readonly record struct SeenUnit(MonsterType Type, int Level, Vector2Int Cell);
 
 /// <summary>
-/// One shop group as the bottom bar shows it: whether its main button is there, whether it asks for
+/// One shop group as the bottom bar shows it: its main button if the bar shows it, whether it asks for
 /// coins (the coin icon) or a video, whether it upgrades (the upgrade icon) and its price as written;
 /// the buy-max button likewise.
 /// </summary>
@@ -44,13 +44,13 @@ public static class ScreenView
     public static ShopOffer Offer(MonsterType type)
     {
         var g = Hud.spawnGroupUIs[(int)type];
-        bool forCoins = Shown(g.coinIcon);
+        bool forCoins = OnScreen(g.coinIcon);
         return new ShopOffer(type,
-            Shown(g.mainButton) ? g.mainButton : null,
+            OnBar(g.mainButton),
             forCoins,
-            Shown(g.upgradeIcon),
+            OnScreen(g.upgradeIcon),
             forCoins ? ReadNumber(g.costText) : long.MaxValue,
-            Shown(g.buyMaxButton) ? g.buyMaxButton : null,
+            OnBar(g.buyMaxButton),
             ReadNumber(g.buyMaxCost));
     }
 
@@ -76,7 +76,10 @@ public static class ScreenView
         return string.Join("/", path);
     }
 
-    private static bool Shown(Component? c) => c != null && c.GameObject.ActiveInHierarchy;
+    /// <summary>The button when the bar shows it, usable, whether or not something passes over it just now.</summary>
+    private static Button? OnBar(Button? button) => button != null && button.GameObject.ActiveInHierarchy && button.Interactable ? button : null;
+
+    private static bool OnScreen(Component? c) => c != null && c.GameObject.ActiveInHierarchy;
 
     private static bool Within(Transform? t, Transform ancestor)
     {

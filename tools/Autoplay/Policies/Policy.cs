@@ -5,16 +5,17 @@ public enum PolicyKind { Greedy, Careful }
 
 /// <summary>
 /// How a kind of player sets up the board before each fight, from what the screen shows, pressing
-/// and dragging through <see cref="ScreenInput"/>. Every choice left open is drawn from the seed.
+/// and dragging through <see cref="ScreenInput"/>. A player's habits come from its seed, the choices
+/// it makes as it plays from a random stream (a run's stream starts from the same seed).
 /// </summary>
 public abstract class Policy(ScreenInput input, Random random)
 {
     protected ScreenInput Input { get; } = input;
     protected Random Random { get; } = random;
 
-    public static Policy Create(PolicyKind kind, ScreenInput input, Random random) => kind switch
+    public static Policy Create(PolicyKind kind, ScreenInput input, int seed, Random random) => kind switch
     {
-        PolicyKind.Greedy => new GreedyPolicy(input, random),
+        PolicyKind.Greedy => new GreedyPolicy(input, random, seed),
         PolicyKind.Careful => new CarefulPolicy(input, random),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
@@ -29,7 +30,9 @@ public abstract class Policy(ScreenInput input, Random random)
     /// <summary>Buys, merges and moves units until the board is what this player fights with.</summary>
     public abstract void Arrange();
 
-    /// <summary>Merges one pair of equal units, of the lowest level that has a pair below its kind's top; false when there is none.</summary>
+    private const int ATTEMPTS = 5;
+
+    /// <summary>Merges one pair of equal units, of the lowest level that has a pair below its kind's top; false when there is none (or it would not merge).</summary>
     public bool MergeLowestPair()
     {
         foreach (var group in ScreenView.MyUnits().GroupBy(u => (u.Type, u.Level)).OrderBy(g => g.Key.Level))
@@ -38,8 +41,17 @@ public abstract class Policy(ScreenInput input, Random random)
             var units = group.ToList();
             if (units.Count < 2) continue;
             var (from, to) = ChooseMerge(units);
-            Input.Drag(from.Cell, to.Cell);
-            return true;
+            for (int attempt = 0; attempt < ATTEMPTS; attempt++)
+            {
+                Input.Uncover();
+                Input.Drag(from.Cell, to.Cell);
+                if (!ScreenView.MyUnits().Contains(from))
+                {
+                    Merged(to with { Level = to.Level + 1 });
+                    return true;
+                }
+            }
+            return false;
         }
         return false;
     }
@@ -47,13 +59,24 @@ public abstract class Policy(ScreenInput input, Random random)
     /// <summary>Of two or more equal units, the one to drag and the one to drop it on.</summary>
     protected abstract (SeenUnit from, SeenUnit to) ChooseMerge(List<SeenUnit> equals);
 
-    /// <summary>Presses the button and says whether the board or the shop changed (a purchase went through).</summary>
+    /// <summary>A merge went through: <paramref name="result"/> stands where its partner stood.</summary>
+    protected virtual void Merged(SeenUnit result) { }
+
+    /// <summary>
+    /// Presses the button once it shows uncovered and says whether the board or the shop changed (a
+    /// purchase went through); a press that changed nothing (something came over it) is made again, a few times.
+    /// </summary>
     protected bool PressAndSee(Engine.Button button)
     {
-        var units = ScreenView.MyUnits();
-        var offers = ScreenView.Offers().ToList();
-        Input.Press(button);
-        return !units.SequenceEqual(ScreenView.MyUnits()) || !offers.SequenceEqual(ScreenView.Offers());
+        for (int attempt = 0; attempt < ATTEMPTS; attempt++)
+        {
+            if (!Input.WaitUntilShown(button)) return false;
+            var units = ScreenView.MyUnits();
+            var offers = ScreenView.Offers().ToList();
+            Input.Press(button);
+            if (!units.SequenceEqual(ScreenView.MyUnits()) || !offers.SequenceEqual(ScreenView.Offers())) return true;
+        }
+        return false;
     }
 
     /// <summary>The shop's offers for coins that fit the board: new units while a cell is free, upgrades on a full board.</summary>
@@ -61,12 +84,5 @@ public abstract class Policy(ScreenInput input, Random random)
     {
         bool full = ScreenView.BoardFull;
         return ScreenView.Offers().Where(o => o.Main != null && o.ForCoins && o.Upgrades == full).ToList();
-    }
-
-    /// <summary>The cheaper of the offers as written; equal prices are a coin toss.</summary>
-    protected ShopOffer Cheapest(List<ShopOffer> offers)
-    {
-        offers.Sort((a, b) => a.Price.CompareTo(b.Price));
-        return offers.Count > 1 && offers[0].Price == offers[1].Price && Random.Next(2) == 1 ? offers[1] : offers[0];
     }
 }
