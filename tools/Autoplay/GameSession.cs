@@ -11,15 +11,18 @@ namespace MergeArena.Autoplay;
 public sealed class GameSession : IDisposable
 {
     private readonly string contentDirectory;
+    private readonly LevelResource? levels;
     private HeadlessHost? host;
 
     /// <param name="dataFolder">Where the record and preferences live; made if missing.</param>
     /// <param name="drawsNothing">Skip the work that only serves the eye (nothing is drawn here anyway).</param>
-    public GameSession(string dataFolder, bool drawsNothing = true, string? contentDirectory = null)
+    /// <param name="levels">Formations to play instead of those of the data files (the formations verb's candidates).</param>
+    public GameSession(string dataFolder, bool drawsNothing = true, string? contentDirectory = null, LevelResource? levels = null)
     {
         DataFolder.Use(dataFolder);
         DrawsNothing = drawsNothing;
         this.contentDirectory = contentDirectory ?? ContentLoader.DefaultDirectory;
+        this.levels = levels;
         Start();
     }
 
@@ -72,6 +75,7 @@ public sealed class GameSession : IDisposable
     private void Start()
     {
         var content = ContentLoader.Load(contentDirectory);
+        if (levels != null) content = content with { Levels = levels };
         host = new HeadlessHost(rethrowErrors: false, drawsNothing: DrawsNothing);
         host.Scene.ErrorHandler = OnError;
         GameScene.Build(content);
