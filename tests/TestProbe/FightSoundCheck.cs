@@ -6,13 +6,11 @@ namespace MergeArena.TestProbe;
 
 /// <summary>
 /// A full board fights in the real window with its sound: fifteen units of the player against the
-/// fifteen of level 28, from FIGHT until two seconds after the result sound. Prints the units on each
-/// side and how long the fight lasted.
+/// fifteen of the first shipped level whose formation fills the enemy half, from FIGHT until two
+/// seconds after the result sound. Prints the units on each side and how long the fight lasted.
 /// </summary>
 internal static class FightSoundCheck
 {
-    /// <summary>Level 28 is the first whose formation fills the enemy half.</summary>
-    private const int LEVEL_INDEX = 27;
     private const int GIVE_UP_FRAME = 60 * 60;
     private const float AFTER_END_SECONDS = 4.5f; // the result sound starts 1 to 1.2 s after the end and lasts 1.6 s
 
@@ -20,11 +18,13 @@ internal static class FightSoundCheck
     {
         int fightFrom = -1;
         float? endedAt = null;
+        var content = ContentLoader.Load(ContentLoader.DefaultDirectory);
+        int levelIndex = Array.FindIndex(content.Levels.levels, l => l.enemies.Count == Cell.AllEnemyPos.Length);
         WindowHost.Run(() =>
         {
             Preferences.SetInt(GDPRPopup.CONSENT_KEY, GDPRPopup.DECLINED);
             var rec = UserData.Load();
-            rec.level = LEVEL_INDEX;
+            rec.level = levelIndex;
             rec.removedAds = true; // nothing but the fight on screen
             rec.units = [.. Cell.AllMyPos.Select((cell, i) => new MonsterIngameData
             {
@@ -33,7 +33,7 @@ internal static class FightSoundCheck
                 xzPos = new MyVector2Int(cell.x, cell.y),
             })];
             rec.Save();
-            GameScene.Build();
+            GameScene.Build(content);
         }, new WindowOptions
         {
             AfterFrame = frame =>

@@ -3,53 +3,78 @@ using System.Text;
 
 namespace MergeArena.Autoplay;
 
-/// <summary>Per-level figures over many seeded runs, and the content's targets checked against them.</summary>
+/// <summary>One target of the content and what the runs measured against it.</summary>
+public sealed record Target(string Text, string Measured, bool Met);
+
+/// <summary>
+/// Per-level figures of many seeded runs of each policy, the content's targets checked against them
+/// (all measured over every seed, the worst seed counting), and the formations' own variety.
+/// </summary>
 public sealed class BalanceReport
 {
-    public const int MAX_TRIES = 3;
-    public const double MAX_STEP = 2.0;
-
-    public BalanceReport(int levelCount, IReadOnlyList<RunResult> runs)
+    public BalanceReport(IReadOnlyList<PolicyReport> policies, LevelResource formations, FormationDesign design, TimeSpan wallTime)
     {
-        Runs = runs;
-        Rows = Enumerable.Range(0, levelCount).Select(i => new LevelRow(i + 1, runs.Select(r => r.Levels[i]).ToList())).ToList();
+        Policies = policies;
+        Formations = formations;
+        Design = design;
+        WallTime = wallTime;
+        int count = policies.Count > 0 ? policies[0].Rows.Count : formations.levels.Length;
+        FormationTargets = VarietyTargets(formations.levels.Take(count).ToList());
     }
 
-    public IReadOnlyList<RunResult> Runs { get; }
-    public IReadOnlyList<LevelRow> Rows { get; }
+    public IReadOnlyList<PolicyReport> Policies { get; }
+    public LevelResource Formations { get; }
+    public FormationDesign Design { get; }
+    public TimeSpan WallTime { get; }
+    public IReadOnlyList<Target> FormationTargets { get; }
 
-    public bool FirstLevelFirstTry => Rows[0].MaxTries == 1;
-    public LevelRow WorstTries => Rows.MaxBy(r => r.MaxTries)!;
+    public bool AllTargetsMet => Policies.All(p => p.Targets.All(t => t.Met)) && FormationTargets.All(t => t.Met);
 
-    /// <summary>The largest rise from one level to the next: of the median tries, or of the median power margin's fall.</summary>
-    public (int level, double step) SteepestStep()
+    private static List<Target> VarietyTargets(List<LevelData> levels)
     {
-        (int level, double step) worst = (1, 1);
-        for (int i = 1; i < Rows.Count; i++)
-        {
-            double tries = Rows[i].MedianTries / Rows[i - 1].MedianTries;
-            double margin = Rows[i - 1].MedianRatio / Rows[i].MedianRatio;
-            double step = Math.Max(tries, margin);
-            if (step > worst.step) worst = (Rows[i].Level, step);
-        }
-        return worst;
+        var repeats = FormationVariety.Repeats(levels);
+        var units = repeats.Where(r => r.Contains("units", StringComparison.Ordinal)).ToList();
+        var layouts = repeats.Where(r => r.Contains("layout", StringComparison.Ordinal)).ToList();
+        int distinct = FormationVariety.Distinct(levels), needed = FormationVariety.DistinctNeeded(levels.Count);
+        return
+        [
+            new($"No formation with the units of one of the {FormationVariety.UNITS_WINDOW} before it", Listed(units), units.Count == 0),
+            new($"No formation with the layout of one of the {FormationVariety.LAYOUT_WINDOW} before it", Listed(layouts), layouts.Count == 0),
+            new($"At least {needed} distinct formations of {levels.Count}", $"{distinct}", distinct >= needed),
+        ];
     }
 
-    public bool AllTargetsMet => FirstLevelFirstTry && WorstTries.MaxTries <= MAX_TRIES && SteepestStep().step <= MAX_STEP;
+    private static string Listed(List<string> found) => found.Count == 0 ? "none" : $"{found.Count}: " + string.Join("; ", found.Take(5)) + (found.Count > 5 ? "; …" : "");
 
     public string SummaryMarkdown()
     {
-        var steep = SteepestStep();
-        var worst = WorstTries;
-        double speed = Runs.Sum(r => r.GameSeconds) / Runs.Sum(r => r.WallSeconds);
         var s = new StringBuilder();
+        foreach (var policy in Policies)
+        {
+            s.AppendLine(Inv($"### {policy.Name} player ({policy.Runs.Count} runs, seeds 1–{policy.Runs.Count}; {policy.Fights} fights)"));
+            s.AppendLine();
+            Table(s, policy.Targets);
+            s.AppendLine();
+            if (policy.PeakNote() is { Length: > 0 } note)
+            {
+                s.AppendLine(note);
+                s.AppendLine();
+            }
+        }
+        s.AppendLine("### Formations");
+        s.AppendLine();
+        Table(s, FormationTargets);
+        s.AppendLine();
+        double game = Policies.Sum(p => p.Runs.Sum(r => r.GameSeconds)), wall = Policies.Sum(p => p.Runs.Sum(r => r.WallSeconds));
+        s.AppendLine(Inv($"Measured in {WallTime.TotalSeconds:F0} s of wall time; each worker simulated {game / Math.Max(wall, 1e-9):F0}× real time."));
+        return s.ToString();
+    }
+
+    private static void Table(StringBuilder s, IEnumerable<Target> targets)
+    {
         s.AppendLine("| Target | Measured | Met |");
         s.AppendLine("|---|---|---|");
-        Line(s, "Level 1 won on the first try", $"{Rows[0].MaxTries} tr{(Rows[0].MaxTries == 1 ? "y" : "ies")} at most", FirstLevelFirstTry);
-        Line(s, $"Every level won within {MAX_TRIES} tries", $"at most {worst.MaxTries} (level {worst.Level})", worst.MaxTries <= MAX_TRIES);
-        Line(s, $"No level more than {MAX_STEP:F0}× harder than the one before", $"{steep.step:F2}× at level {steep.level}", steep.step <= MAX_STEP);
-        s.AppendLine(Inv($"\n{Runs.Count} runs (seeds 1–{Runs.Count}) of {Rows.Count} levels; {Runs.Sum(r => r.Levels.Sum(l => l.Tries))} fights; simulated at {speed:F0}× real time per worker."));
-        return s.ToString();
+        foreach (var t in targets) s.AppendLine($"| {t.Text} | {t.Measured} | {(t.Met ? "yes" : "**no**")} |");
     }
 
     public string ToMarkdown()
@@ -57,48 +82,41 @@ public sealed class BalanceReport
         var s = new StringBuilder();
         s.AppendLine("# Balance report");
         s.AppendLine();
-        s.AppendLine("Written by `dotnet run -c Release --project tools/Autoplay -- balance`; the autoplayer's policy is described in tools/Autoplay/AutoPlayer.cs. ");
-        s.AppendLine("Power is the sum over a side's units of √(hit points × damage); the margin is the player's power over the formation's in the level's first fight. ");
-        s.AppendLine("Medians over the runs unless marked; coins are those shown when the level is first laid out and after its win is paid.");
+        s.AppendLine("Written by `dotnet run -c Release --project tools/Autoplay -- balance`. The players' policies are described at the top of");
+        s.AppendLine("tools/Autoplay/Policies/GreedyPolicy.cs and CarefulPolicy.cs; both play through the pointer and the interface's hit test,");
+        s.AppendLine("close every ad and popup as a player does and take no video and no gift. Each run starts from a fresh record.");
+        s.AppendLine();
+        s.AppendLine(Inv($"- A level is **lost first time** by a policy when at least one of its seeds loses its first fight there: its first-try win rate is below 100 %. Every other target too counts the worst seed."));
+        s.AppendLine("- Tries count the fights until the level is won, that one included. \"2× the tries of the level before\" compares, seed by seed, a level's tries with the same seed's tries of the level before.");
+        s.AppendLine("- The greedy player leaves one thing to its seed: the button it presses when both kinds cost the same. Everything else it does follows from the screen, so its runs are two players, each played by the seeds that favour its button; the careful player draws a choice at every purchase, so each of its seeds is a player of its own.");
+        s.AppendLine($"- levels.json is laid out by the formations verb, which plays each level with calibration runs of seeds {FormationsVerb.FIRST_SEED} on; the seeds reported here are others.");
+        s.AppendLine(Inv($"- The cycle: from level {Design.CycleFrom} on, levels follow the {Design.Cycle.Length}-level cycle of tools/Autoplay/Formations/formation-design.json; its peaks are levels {string.Join(", ", PeakLevels().Take(4))}, …"));
+        s.AppendLine("- Power is the sum over a side's units of √(hit points × damage) (a measure only: the players never see it); the margin is the player's power over the formation's in the level's first fight.");
+        s.AppendLine("- Coins are medians over the seeds: when the level is first laid out, and once its win is paid.");
         s.AppendLine();
         s.AppendLine("## Summary");
         s.AppendLine();
         s.Append(SummaryMarkdown());
         s.AppendLine();
-        s.AppendLine("![tries and margins per level](balance.png)");
-        s.AppendLine();
-        s.AppendLine("## Per level");
-        s.AppendLine();
-        s.AppendLine("| Level | Tries (median / max) | Coins before | Coins after | Player power | Formation power | Margin (median / min) | Longest fight (max, s) |");
-        s.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var r in Rows)
-            s.AppendLine(Inv($"| {r.Level} | {r.MedianTries:0.#} / {r.MaxTries} | {r.MedianCoinsBefore:N0} | {r.MedianCoinsAfter:N0} | {r.MedianPlayerPower:N0} | {r.EnemyPower:N0} | {r.MedianRatio:F2} / {r.MinRatio:F2} | {r.LongestFight:F1} |"));
+        s.AppendLine("![first-try win rate per level](balance.png)");
+        foreach (var policy in Policies)
+        {
+            s.AppendLine();
+            s.AppendLine($"## Per level: {policy.Name} player");
+            s.AppendLine();
+            s.AppendLine("| Level | Shape | Cycle | First try won | Tries (median / max) | Coins before | Coins after | Margin (median / min) | Longest fight (s) |");
+            s.AppendLine("|---:|---|---|---:|---:|---:|---:|---:|---:|");
+            foreach (var r in policy.Rows)
+            {
+                string shape = r.Level <= Formations.levels.Length ? Formations.levels[r.Level - 1].shape : "";
+                string step = Design.StepOf(r.Level) is { } c ? (c.Goal == Goal.Peak ? "**peak**" : "steady") : "opening";
+                s.AppendLine(Inv($"| {r.Level} | {shape} | {step} | {r.FirstTryWinRate:P0} | {r.MedianTries:0.#} / {r.MaxTries} | {r.MedianCoinsBefore:N0} | {r.MedianCoinsAfter:N0} | {r.MedianRatio:F2} / {r.MinRatio:F2} | {r.LongestFight:F1} |"));
+            }
+        }
         return s.ToString();
     }
 
-    private static void Line(StringBuilder s, string target, string measured, bool met) => s.AppendLine($"| {target} | {measured} | {(met ? "yes" : "**no**")} |");
+    private IEnumerable<int> PeakLevels() => Enumerable.Range(1, Formations.levels.Length).Where(Design.IsPeak);
 
-    private static string Inv(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
-}
-
-/// <summary>One level's figures over all runs.</summary>
-public sealed class LevelRow(int level, List<LevelResult> results)
-{
-    public int Level { get; } = level;
-    public double MedianTries => Median(results.Select(r => (double)r.Tries));
-    public int MaxTries => results.Max(r => r.Tries);
-    public double MedianCoinsBefore => Median(results.Select(r => (double)r.CoinsBefore));
-    public double MedianCoinsAfter => Median(results.Select(r => (double)r.CoinsAfter));
-    public double MedianPlayerPower => Median(results.Select(r => r.PlayerPower));
-    public double EnemyPower => Median(results.Select(r => r.EnemyPower));
-    public double MedianRatio => Median(results.Select(r => r.PowerRatio));
-    public double MinRatio => results.Min(r => r.PowerRatio);
-    public double LongestFight => results.Max(r => r.LongestFightSeconds);
-
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        int n = sorted.Length;
-        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
-    }
+    internal static string Inv(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -5,42 +5,55 @@ using System.Text.Json;
 namespace MergeArena.Autoplay;
 
 /// <summary>
-/// "balance": runs seeds 1 to R, each N levels from a fresh record, in up to <see cref="MAX_WORKERS"/>
-/// worker processes (the game keeps one scene per process), and writes balance.md and balance.png.
+/// "balance": runs seeds 1 to R of each policy asked for, each N levels from a fresh record, in up to
+/// <see cref="MAX_WORKERS"/> worker processes (the game keeps one scene per process), and writes
+/// balance.md and balance.png. Exits with 2 when a target is missed.
 /// </summary>
 public static class BalanceVerb
 {
-    public const int MAX_WORKERS = 4;
+    /// <summary>The machine is shared: never more workers than this, whatever is asked.</summary>
+    public const int MAX_WORKERS = 6;
+    public const int TARGETS_MISSED = 2;
 
     public static int Run(Options options)
     {
-        int levels = options.Int("--levels", 45);
+        int levels = options.Int("--levels", 200);
         int runs = options.Int("--runs", 20);
+        int workers = Math.Min(MAX_WORKERS, options.Int("--workers", Math.Min(MAX_WORKERS, Environment.ProcessorCount)));
+        var policies = ParsePolicies(options.Text("--policy") ?? "both");
+        string? contentDirectory = options.Text("--content");
         string outDir = options.Text("--out") ?? Directory.GetCurrentDirectory();
+        var content = ContentLoader.Load(contentDirectory ?? ContentLoader.DefaultDirectory);
+        if (levels > content.Levels.levels.Length)
+            throw new UsageException($"--levels {levels} is more than the {content.Levels.levels.Length} levels of levels.json");
+        var design = FormationDesign.Load(options.Text("--design") ?? FormationDesign.DefaultPath);
         Directory.CreateDirectory(outDir);
         string scratch = Runner.FreshDataFolder();
         try
         {
             var clock = Stopwatch.StartNew();
-            var results = new RunResult[runs];
+            var jobs = policies.SelectMany(p => Enumerable.Range(1, runs).Select(seed => (policy: p, seed))).ToList();
+            var results = new RunResult[jobs.Count];
             var failures = new List<string>();
-            Parallel.For(0, runs, new ParallelOptions { MaxDegreeOfParallelism = MAX_WORKERS }, i =>
+            Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = workers }, i =>
             {
-                int seed = i + 1;
-                string json = Path.Combine(scratch, $"run-{seed}.json");
-                var (code, error) = RunWorker(levels, seed, json);
+                var (policy, seed) = jobs[i];
+                string json = Path.Combine(scratch, $"run-{Policy.NameOf(policy)}-{seed}.json");
+                var (code, error) = RunWorker(policy, levels, seed, json, contentDirectory);
                 if (code == 0 && File.Exists(json)) results[i] = JsonSerializer.Deserialize<RunResult>(File.ReadAllText(json))!;
-                else lock (failures) failures.Add($"seed {seed}: exit code {code}: {error.Trim()}");
+                else lock (failures) failures.Add($"{Policy.NameOf(policy)} seed {seed}: exit code {code}: {error.Trim()}");
             });
             if (failures.Count > 0) throw new AutoplayException("runs failed:\n" + string.Join("\n", failures));
+            clock.Stop();
 
-            var report = new BalanceReport(levels, results);
+            var reports = policies.Select(p => new PolicyReport(p, levels, results.Where(r => r.Policy == p).OrderBy(r => r.Seed).ToList(), design)).ToList();
+            var report = new BalanceReport(reports, content.Levels, design, clock.Elapsed);
             File.WriteAllText(Path.Combine(outDir, "balance.md"), report.ToMarkdown());
             BalancePlot.Save(report, Path.Combine(outDir, "balance.png"));
             Console.Write(report.SummaryMarkdown());
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{runs} runs of {levels} levels in {clock.Elapsed.TotalSeconds:F0} s; report in {Path.Combine(outDir, "balance.md")}"));
-            return report.AllTargetsMet ? 0 : 2;
+                $"{jobs.Count} runs of {levels} levels in {clock.Elapsed.TotalSeconds:F0} s on {workers} workers; report in {Path.Combine(outDir, "balance.md")}"));
+            return report.AllTargetsMet ? 0 : TARGETS_MISSED;
         }
         finally
         {
@@ -48,15 +61,14 @@ public static class BalanceVerb
         }
     }
 
-    private static (int code, string error) RunWorker(int levels, int seed, string json)
+    private static List<PolicyKind> ParsePolicies(string text)
+        => text == "both" ? [.. Enum.GetValues<PolicyKind>()] : [Policy.Parse(text)];
+
+    private static (int code, string error) RunWorker(PolicyKind policy, int levels, int seed, string json, string? contentDirectory)
     {
-        var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        string self = Environment.ProcessPath ?? throw new AutoplayException("cannot find this program to start workers");
-        start.FileName = self;
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(BalanceVerb).Assembly.Location);
-        foreach (string arg in new[] { "play", "--levels", Text(levels), "--seed", Text(seed), "--json", json })
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start) ?? throw new AutoplayException("cannot start a worker");
+        var args = new List<string> { "play", "--policy", Policy.NameOf(policy), "--levels", Text(levels), "--seed", Text(seed), "--json", json };
+        if (contentDirectory != null) args.AddRange(["--content", Path.GetFullPath(contentDirectory)]);
+        using var process = SelfProcess.Start(args);
         var error = process.StandardError.ReadToEndAsync();
         process.StandardOutput.ReadToEnd();
         process.WaitForExit();

@@ -3,23 +3,32 @@ using System.Text;
 
 namespace MergeArena.Autoplay;
 
-/// <summary>"formations": writes levels.json from <see cref="FormationCurve"/>, one enemy a line as the file has always been kept.</summary>
+/// <summary>
+/// "formations": lays out levels.json from the design (formation-design.json): the opening as
+/// drawn, then the five-level cycle, each level's strength found by playing it with calibration
+/// runs of both policies (seeds of their own, apart from the balance report's), a line per level.
+/// </summary>
 public static class FormationsVerb
 {
-    public const double DEFAULT_MARGIN = 1.8;
+    /// <summary>The calibration's seeds start here, well away from the report's 1 to R.</summary>
+    public const int FIRST_SEED = 1001;
 
     public static int Run(Options options)
     {
         int count = options.Int("--levels", 200);
-        string marginText = options.Text("--margin") ?? DEFAULT_MARGIN.ToString(CultureInfo.InvariantCulture);
-        if (!double.TryParse(marginText, NumberStyles.Float, CultureInfo.InvariantCulture, out double margin) || margin < 1)
-            throw new UsageException($"--margin must be a number of at least 1, got \"{marginText}\"");
+        int perPolicy = options.Int("--calibration-runs", 8);
         // the source file, not the copy beside the program, is what has to change
         string output = options.Text("--out") ?? throw new UsageException("--out FILE is needed (src/Game/Content/Data/levels.json)");
+        var design = FormationDesign.Load(options.Text("--design") ?? FormationDesign.DefaultPath);
 
         var stats = ContentLoader.Load(ContentLoader.DefaultDirectory).Stats;
-        int highest = Math.Min(StatsValidator.HighestLevel(stats.MeleeDatas), StatsValidator.HighestLevel(stats.RangedDatas));
-        File.WriteAllText(output, ToJson(new FormationCurve(margin).Build(count, highest)));
+        int top = Math.Min(StatsValidator.HighestLevel(stats.MeleeDatas), StatsValidator.HighestLevel(stats.RangedDatas));
+        int workers = Math.Min(BalanceVerb.MAX_WORKERS, options.Int("--workers", BalanceVerb.MAX_WORKERS));
+        var runs = Enum.GetValues<PolicyKind>().SelectMany(policy => Enumerable.Range(FIRST_SEED, perPolicy).Select(seed => (policy, seed)));
+
+        using var calibration = new Calibration(runs, count, workers);
+        var levels = new FormationBuilder(design, calibration, top, Console.Out, options.Flag("--verbose")).Build(count);
+        File.WriteAllText(output, ToJson(levels));
         Console.WriteLine($"{count} formations written to {output}");
         return 0;
     }
@@ -30,7 +39,7 @@ public static class FormationsVerb
         s.Append("{\n  \"levels\": [\n");
         for (int i = 0; i < resource.levels.Length; i++)
         {
-            s.Append("    {\n      \"enemies\": [\n");
+            s.Append(CultureInfo.InvariantCulture, $"    {{\n      \"shape\": \"{resource.levels[i].shape}\",\n      \"enemies\": [\n");
             var enemies = resource.levels[i].enemies;
             for (int j = 0; j < enemies.Count; j++)
             {

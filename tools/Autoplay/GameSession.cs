@@ -11,15 +11,18 @@ public sealed class GameSession : IDisposable
 {
     private readonly string dataFolder;
     private readonly string contentDirectory;
+    private readonly LevelResource? levels;
     private HeadlessHost? host;
 
     /// <param name="dataFolder">Where the record and preferences live; made if missing.</param>
     /// <param name="drawsNothing">Skip the work that only serves the eye (nothing is drawn here anyway).</param>
-    public GameSession(string dataFolder, bool drawsNothing = true, string? contentDirectory = null)
+    /// <param name="levels">Formations to play instead of those of the data files (the formations verb's candidates).</param>
+    public GameSession(string dataFolder, bool drawsNothing = true, string? contentDirectory = null, LevelResource? levels = null)
     {
         this.dataFolder = dataFolder;
         DrawsNothing = drawsNothing;
         this.contentDirectory = contentDirectory ?? ContentLoader.DefaultDirectory;
+        this.levels = levels;
         Start();
     }
 
@@ -73,7 +76,8 @@ public sealed class GameSession : IDisposable
         host.Scene.ErrorHandler = OnError;
         try
         {
-            GameScene.Build(ContentLoader.Load(contentDirectory));
+            var content = ContentLoader.Load(contentDirectory);
+            GameScene.Build(levels == null ? content : content with { Levels = levels });
         }
         catch
         {

@@ -19,7 +19,7 @@ public sealed class Options
         {
             string name = args[i];
             if (!name.StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"unexpected \"{name}\"");
-            if (name == "--no-skip") { options.values[name] = "true"; continue; }
+            if (name is "--no-skip" or "--verbose") { options.values[name] = "true"; continue; }
             if (i + 1 >= args.Length) throw new UsageException($"{name} needs a value");
             options.values[name] = args[++i];
         }

@@ -10,14 +10,15 @@ public static class PlayVerb
     {
         int levels = options.Int("--levels", 10);
         int seed = options.Int("--seed", 1, min: 0);
+        var policy = Policy.Parse(options.Text("--policy") ?? "greedy");
         string? given = options.Text("--data");
         string folder = given ?? Runner.FreshDataFolder();
         try
         {
             if (given != null) RecordCheck.ReadStored(folder);
-            using var session = new GameSession(folder, drawsNothing: !options.Flag("--no-skip"));
+            using var session = new GameSession(folder, drawsNothing: !options.Flag("--no-skip"), options.Text("--content"));
             string? json = options.Text("--json");
-            var run = Runner.Play(session, seed, levels, json == null ? Print : null);
+            var run = Runner.Play(session, policy, seed, levels, json == null ? Print : null);
             if (json != null) File.WriteAllText(json, JsonSerializer.Serialize(run));
             else
             {

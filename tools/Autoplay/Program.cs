@@ -7,14 +7,14 @@ public static class Program
 {
     private const string USAGE = """
         usage: autoplay <verb> [options]
-          play     --levels N [--seed S] [--data DIR] [--json FILE] [--no-skip]
-                   plays N levels from the record in DIR (a fresh folder by default)
-          balance  --levels N --runs R [--out DIR]
-                   R seeded runs of N levels from a fresh record; writes balance.md and balance.png
-          soak     --levels N [--seed S]
-                   N levels in a row, restarting every 50; checks the record after every save
-          formations --out FILE [--levels N] [--margin M]
-                   writes N enemy formations (200) that leave the player a power margin of M (1.8)
+          play     [--policy greedy|careful] [--levels N] [--seed S] [--data DIR] [--content DIR] [--json FILE] [--no-skip]
+                   plays N levels (10) as one kind of player (greedy) from the record in DIR (a fresh folder by default)
+          balance  [--policy greedy|careful|both] [--levels N] [--runs R] [--workers W] [--content DIR] [--design FILE] [--out DIR]
+                   R seeded runs (20) of N levels (200) of each policy (both) from a fresh record; writes balance.md and balance.png
+          soak     [--policy greedy|careful] [--levels N] [--seed S]
+                   N levels (1000) in a row (careful), restarting every 50; checks the record after every save
+          formations --out FILE [--levels N] [--design FILE] [--calibration-runs K] [--workers W] [--verbose]
+                   lays out N levels (200) from the design, playing each with K runs (8) of each policy
         """;
 
     public static int Main(string[] args)
@@ -29,6 +29,7 @@ public static class Program
                 "balance" => BalanceVerb.Run(options),
                 "soak" => SoakVerb.Run(options),
                 "formations" => FormationsVerb.Run(options),
+                CalibrationWorker.VERB => CalibrationWorker.Run(options),
                 _ => throw new UsageException($"unknown verb \"{options.Verb}\""),
             };
         }

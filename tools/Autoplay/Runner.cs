@@ -7,9 +7,9 @@ public static class Runner
 {
     private const string MEMORY_FOLDER = "/dev/shm";
 
-    public static RunResult Play(GameSession session, int seed, int levels, Action<LevelResult>? onLevel = null)
+    public static RunResult Play(GameSession session, PolicyKind policy, int seed, int levels, Action<LevelResult>? onLevel = null)
     {
-        var player = new AutoPlayer(session, seed);
+        var player = new AutoPlayer(session, policy, seed);
         var results = new List<LevelResult>(levels);
         long startFrames = session.Frames;
         var clock = Stopwatch.StartNew();
@@ -27,7 +27,7 @@ public static class Runner
         }
         clock.Stop();
         double gameSeconds = (session.Frames - startFrames) * (double)Engine.HeadlessHost.DefaultFrame;
-        return new RunResult(seed, results, gameSeconds, clock.Elapsed.TotalSeconds, session.Exceptions);
+        return new RunResult(policy, seed, results, gameSeconds, clock.Elapsed.TotalSeconds, session.Exceptions);
     }
 
     /// <summary>A new empty data folder, in memory where the system offers it (the game syncs every save to disk).</summary>

@@ -17,13 +17,14 @@ public static class SoakVerb
     {
         int levels = options.Int("--levels", 1000);
         int seed = options.Int("--seed", 1, min: 0);
+        var policy = Policy.Parse(options.Text("--policy") ?? "careful");
         string folder = Runner.FreshDataFolder();
         int mismatches = 0;
         var clock = Stopwatch.StartNew();
         try
         {
             using var session = new GameSession(folder, drawsNothing: !options.Flag("--no-skip"));
-            var player = new AutoPlayer(session, seed);
+            var player = new AutoPlayer(session, policy, seed);
             double lastGame = session.GameSeconds, lastWall = 0;
             for (int i = 1; i <= levels; i++)
             {

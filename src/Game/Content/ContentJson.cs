@@ -7,8 +7,9 @@ using System.Text.Json.Serialization.Metadata;
 namespace MergeArena.Game.Content;
 
 /// <summary>
-/// Reads one data file strictly: every field must be present, unknown fields and nulls are
-/// refused, so a typo in a data file fails at start instead of quietly becoming a zero.
+/// Reads one data file strictly: every field must be present (but those marked
+/// <see cref="OptionalInDataFileAttribute"/>), unknown fields and nulls are refused, so a typo
+/// in a data file fails at start instead of quietly becoming a zero.
 /// Every data file writes a choice (an enum) the same way: by its camelCase name ("ranged",
 /// "lightningBall") or by its number; the validators refuse a number that names nothing.
 /// Readers are generated at build time, so the first start reads the files without waiting
@@ -109,7 +110,7 @@ internal static class ContentJson
                     path.Pop();
                 }
                 for (int i = 0; i < shape.Info.Properties.Count; i++)
-                    if ((found & (1UL << i)) == 0)
+                    if ((found & (1UL << i)) == 0 && (shape.Optional & (1UL << i)) == 0)
                         throw new ContentException($"{fileName}: Required property '{shape.Info.Properties[i].Name}' not found at {path}");
                 break;
         }
@@ -122,12 +123,19 @@ internal static class ContentJson
 
         public readonly JsonTypeInfo Info;
         public readonly Dictionary<string, int> Members = new(StringComparer.OrdinalIgnoreCase);
+        /// <summary>One bit per member that may be left out (<see cref="OptionalInDataFileAttribute"/>).</summary>
+        public readonly ulong Optional;
 
         private Shape(JsonTypeInfo info)
         {
             Info = info;
             if (info.Properties.Count > 64) throw new NotSupportedException($"{info.Type.Name} has more members than a data file checks");
-            for (int i = 0; i < info.Properties.Count; i++) Members[info.Properties[i].Name] = i;
+            for (int i = 0; i < info.Properties.Count; i++)
+            {
+                Members[info.Properties[i].Name] = i;
+                if (info.Properties[i].AttributeProvider?.IsDefined(typeof(OptionalInDataFileAttribute), inherit: false) ?? false)
+                    Optional |= 1UL << i;
+            }
         }
 
         public static Shape Of(Type type) => shapes.GetOrAdd(type, t => new Shape(options.GetTypeInfo(t)));

@@ -11,6 +11,7 @@ internal static class LevelsValidator
     private const int FIRST_ENEMY_ROW = Cell.HEIGHT / 2;
     private const int LAST_ENEMY_ROW = Cell.HEIGHT - 1;
     private const int MAX_COLUMN = Cell.WIDTH / 2;
+    private const int MAX_SHAPE_NAME = 40;
 
     public static LevelResource Validate(LevelResource resource, SerializableSet stats, string fileName)
     {
@@ -24,6 +25,7 @@ internal static class LevelsValidator
             var enemies = resource.levels[i].enemies;
             if (enemies.Count == 0)
                 throw new ContentException($"{fileName}: level {i + 1} has no enemies; it could never end");
+            CheckShapeName(resource.levels[i].shape, $"{fileName}: level {i + 1}");
 
             var taken = new Dictionary<Vector2Int, int>();
             for (int j = 0; j < enemies.Count; j++)
@@ -53,5 +55,14 @@ internal static class LevelsValidator
             }
         }
         return resource;
+    }
+
+    /// <summary>A shape's name is a designer's few words: letters, digits, spaces, hyphens and apostrophes.</summary>
+    private static void CheckShapeName(string name, string where)
+    {
+        if (name.Length == 0) return;
+        bool words = name.All(c => char.IsLetterOrDigit(c) || c is ' ' or '-' or '\'') && name.Trim() == name;
+        if (!words || name.Length > MAX_SHAPE_NAME)
+            throw new ContentException($"{where}: shape \"{name}\" must be a name of at most {MAX_SHAPE_NAME} letters, digits, spaces, hyphens or apostrophes");
     }
 }

@@ -4,4 +4,8 @@ namespace MergeArena.Game.Core;
 public class LevelData
 {
     public List<MonsterIngameData> enemies = new();
+
+    /// <summary>The designer's name for the formation ("melee wall"); nothing in play reads it.</summary>
+    [OptionalInDataFile]
+    public string shape = "";
 }

@@ -24,7 +24,7 @@ public class AdsAroundPlayTests : AdsFixture
     {
         StartAdsAt(level, seconds: seconds);
         Press(Ui.startFightBtn!);
-        Host.RunSeconds(1f);
+        Host.RunSeconds(0.2f); // under way, whatever the level's formation: the units have barely met
 
         MinimiseAndRestore();
 

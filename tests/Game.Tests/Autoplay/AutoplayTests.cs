@@ -9,7 +9,7 @@ public class AutoplayTests : StorageTestBase
     /// <summary>What a run leaves behind: the level figures, every change of a unit's hit points by frame, and the stored record.</summary>
     private sealed record Trace(List<LevelResult> Levels, List<string> Blows, string Record);
 
-    private Trace Play(int levels, int seed, bool drawsNothing, Action? prepareRecord = null)
+    private Trace Play(PolicyKind policy, int levels, int seed, bool drawsNothing, Action? prepareRecord = null)
     {
         string folder = Path.Combine(Folder, Guid.NewGuid().ToString("N"));
         UseFolder(folder);
@@ -27,16 +27,18 @@ public class AutoplayTests : StorageTestBase
                 lastHp[m] = m.Hp;
             }
         };
-        var run = Runner.Play(session, seed, levels);
+        var run = Runner.Play(session, policy, seed, levels);
         var results = run.Levels.ConvertAll(r => r with { WallSeconds = 0 });
         return new Trace(results, blows, JsonWrapper.ToJson(RecordCheck.ReadStored(folder)));
     }
 
-    [Fact]
-    public void A_seeded_run_of_two_levels_is_reproducible()
+    [Theory]
+    [InlineData(PolicyKind.Greedy)]
+    [InlineData(PolicyKind.Careful)]
+    public void A_seeded_run_of_two_levels_is_reproducible(PolicyKind policy)
     {
-        var first = Play(levels: 2, seed: 7, drawsNothing: true);
-        var second = Play(levels: 2, seed: 7, drawsNothing: true);
+        var first = Play(policy, levels: 2, seed: 7, drawsNothing: true);
+        var second = Play(policy, levels: 2, seed: 7, drawsNothing: true);
 
         Assert.Equal(2, first.Levels.Count);
         Assert.Equal(first.Levels, second.Levels);
@@ -57,12 +59,43 @@ public class AutoplayTests : StorageTestBase
             rec.Save();
         }
 
-        var skipped = Play(levels: 1, seed: 3, drawsNothing: true, AtLevel6);
-        var drawn = Play(levels: 1, seed: 3, drawsNothing: false, AtLevel6);
+        var skipped = Play(PolicyKind.Careful, levels: 1, seed: 3, drawsNothing: true, AtLevel6);
+        var drawn = Play(PolicyKind.Careful, levels: 1, seed: 3, drawsNothing: false, AtLevel6);
 
         Assert.NotEmpty(drawn.Blows);
         Assert.Equal(drawn.Blows, skipped.Blows);
         Assert.Equal(drawn.Levels, skipped.Levels);
         Assert.Equal(drawn.Record, skipped.Record);
+    }
+
+    [Fact]
+    public void A_press_on_a_shop_button_under_an_open_ad_lands_on_the_ad_and_buys_nothing()
+    {
+        UseDevice(null!); // as the session's run of the game: this machine's own identifier
+        var rec = UserData.Load();
+        rec.level = 5; // interstitials are shown from here on
+        rec.coin = 5000;
+        rec.units.Add(new MonsterIngameData { type = MonsterType.Melee, level = 0, xzPos = new Engine.Vector2Int(0, 2) });
+        rec.Save();
+        using var session = new GameSession(Folder);
+        var input = new ScreenInput(session);
+        // the consent question is answered with the back key, the app-open ad closed once it allows
+        Assert.True(session.RunUntil(() => { input.Uncover(); return ScreenView.BoardReady() && AdMediation.IsInterstitialReady(); }, 20));
+        var shop = ScreenView.Offer(MonsterType.Melee).Main!;
+        Assert.True(ScreenView.Shown(shop));
+
+        AdMediation.ShowInterstitial();
+        session.Step();
+        input.Press(shop);
+
+        Assert.True(ScreenView.AdShown);
+        Assert.False(ScreenView.Shown(shop));
+        Assert.Single(UserData.Cache.units);
+        Assert.Equal(5000, UserData.Cache.coin);
+
+        input.Uncover(); // waits for the close control and presses it
+        Assert.False(ScreenView.AdShown);
+        input.Press(shop);
+        Assert.Equal(2, UserData.Cache.units.Count);
     }
 }

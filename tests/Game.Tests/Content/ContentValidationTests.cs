@@ -45,6 +45,8 @@ public class ContentValidationTests
         { "levels.json", Levels(Enemy(0, -1, 0, 4)), "levels.json: level 2, enemy 1: unit level -1 is negative" },
         { "levels.json", Levels(Enemy(1, 1, 0, 4)), "levels.json: level 2, enemy 1: unit level 1 is above the highest ranged stats level 0" },
         { "levels.json", "{'levels': [{'enemies': [{'type': 0, 'level': 0}]}]}", "levels.json: Required property 'xzPos'" },
+        { "levels.json", "{'levels': [{'shape': 'wall; rm -rf', 'enemies': [" + Enemy(0, 0, 0, 3) + "]}]}", "levels.json: level 1: shape \"wall; rm -rf\" must be a name" },
+        { "levels.json", "{'levels': [{'shape': 7, 'enemies': [" + Enemy(0, 0, 0, 3) + "]}]}", "levels.json: 'levels[0].shape' must be a text in quotes" },
         { "scenery.json", "{'maps': [" + SCENERY_SET + "], 'maps2': [" + SCENERY_SET + ", " + SCENERY_SET + "]}", "scenery.json: maps has 1 variant(s); at least 2 are needed" },
         { "scenery.json", "{'maps': [" + SCENERY_SET + ", " + SCENERY_SET + "], 'maps2': []}", "scenery.json: maps2 has 0 variant(s)" },
         { "scenery.json", Prop("#12345", "[1, 1, 1]"), "scenery.json: maps variant 2 (desert), prop 1: color \"#12345\" is not a colour of the form #RRGGBB" },
@@ -95,6 +97,17 @@ public class ContentValidationTests
         var ex = Assert.Throws<ContentException>(() => ContentLoader.Load(fixture.Directory));
 
         Assert.Contains(expected, ex.Message);
+    }
+
+    [Fact]
+    public void A_formation_may_carry_the_designer_s_shape_name_or_none()
+    {
+        using var fixture = new ContentFixture();
+        fixture.Write("levels.json", "{'levels': [{'enemies': [" + Enemy(0, 0, 0, 3) + "]}, {'shape': 'melee wall', 'enemies': [" + Enemy(0, 0, 1, 3) + "]}]}");
+
+        var levels = ContentLoader.Load(fixture.Directory).Levels.levels;
+
+        Assert.Equal(["", "melee wall"], levels.Select(l => l.shape));
     }
 
     [Theory]

@@ -40,6 +40,26 @@ public class ShippedContentTests
     }
 
     [Fact]
+    public void No_formation_has_the_units_of_one_of_the_five_before_it_or_the_layout_of_one_of_the_ten_before_it()
+    {
+        // the loader has checked each formation on its own: cells, unit levels, at least one enemy
+        var levels = content.Levels.levels;
+        static string Units(LevelData l) => string.Join(" ", l.enemies.Select(e => $"{e.type}{e.level}").Order());
+        static string Layout(LevelData l) => string.Join(" ", l.enemies.Select(e => $"{e.xzPos.x},{e.xzPos.y}").Order());
+        var repeats = new List<string>();
+        for (int i = 0; i < levels.Length; i++)
+            for (int j = Math.Max(0, i - 10); j < i; j++)
+            {
+                if (Layout(levels[i]) == Layout(levels[j])) repeats.Add($"level {i + 1} has the layout of level {j + 1}");
+                if (i - j <= 5 && Units(levels[i]) == Units(levels[j])) repeats.Add($"level {i + 1} has the units of level {j + 1}");
+            }
+
+        Assert.Empty(repeats);
+        int distinct = levels.Select(l => string.Join(" ", l.enemies.Select(e => $"{e.type}{e.level}@{e.xzPos.x},{e.xzPos.y}").Order())).Distinct().Count();
+        Assert.True(distinct >= 0.9 * levels.Length, $"only {distinct} distinct formations in {levels.Length} levels");
+    }
+
+    [Fact]
     public void Scenery_offers_visibly_different_variants_with_props_off_the_board()
     {
         foreach (var set in new[] { content.Scenery.maps, content.Scenery.maps2 })

@@ -1,0 +1,121 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text.Json;
+using Tovanil;
+
+namespace MergeArena.Autoplay;
+
+/// <summary>One player the calibration follows through the levels: a policy, a seed and the record it has reached.</summary>
+public sealed class CalibrationRun(PolicyKind policy, int seed, string record)
+{
+    public PolicyKind Policy { get; } = policy;
+    public int Seed { get; } = seed;
+    /// <summary>The stored record at the start of the current level.</summary>
+    public string Record { get; set; } = record;
+
+    /// <summary>Coins a player with this record has spent and holds: the units' prices added up, and the coins.</summary>
+    public double Wealth()
+    {
+        var rec = JsonWrapper.FromJson<UserData>(Record);
+        double wealth = rec.coin;
+        foreach (var type in new[] { MonsterType.Melee, MonsterType.Ranged })
+        {
+            double n = rec.units.Where(u => u.type == type).Sum(u => Math.Pow(2, u.level));
+            wealth += UserData.COST_BASE * n + UserData.COST_PER_INC * n * (n - 1) / 2;
+        }
+        return wealth;
+    }
+}
+
+/// <summary>
+/// Tries candidate formations on the runs it follows, in a pool of <see cref="CalibrationWorker"/>
+/// processes: each try puts a run's record back as it was at the start of the level and plays the
+/// level with the candidate. Tries are kept, so asking twice costs nothing.
+/// </summary>
+public sealed class Calibration : IDisposable
+{
+    public const int TRIAL_TRIES = 3;
+
+    private readonly BlockingCollection<Worker> idle = new();
+    private readonly List<Worker> workers = new();
+    private readonly ConcurrentDictionary<(CalibrationRun run, string formation), (TrialResult result, int maxTries)> tried = new();
+    public Calibration(IEnumerable<(PolicyKind policy, int seed)> runs, int levelCount, int workerCount)
+    {
+        string fresh = CalibrationWorker.FreshRecord();
+        Runs = runs.Select(r => new CalibrationRun(r.policy, r.seed, fresh)).ToList();
+        for (int i = 0; i < workerCount; i++)
+        {
+            var worker = new Worker(levelCount);
+            workers.Add(worker);
+            idle.Add(worker);
+        }
+    }
+
+    public IReadOnlyList<CalibrationRun> Runs { get; }
+
+    /// <summary>For each formation, the fights each run needs to win level <paramref name="index"/> with it, up to <paramref name="maxTries"/> + 1 (none won).</summary>
+    public List<Dictionary<CalibrationRun, int>> Tries(int index, IReadOnlyList<LevelData> formations, int maxTries)
+    {
+        var keys = formations.Select(JsonWrapper.ToJson).ToList();
+        var missing = keys.Distinct().SelectMany(key => Runs.Select(run => (run, key)))
+            .Where(k => !tried.TryGetValue(k, out var known) || (known.result.Tries > known.maxTries && known.maxTries < maxTries)).ToList();
+        Parallel.ForEach(missing, new ParallelOptions { MaxDegreeOfParallelism = workers.Count }, k =>
+        {
+            var worker = idle.Take();
+            try { tried[k] = (worker.Try(new TrialRequest(k.run.Record, k.run.Policy, k.run.Seed, index, k.key, maxTries)), maxTries); }
+            finally { idle.Add(worker); }
+        });
+        return keys.Select(key => Runs.ToDictionary(run => run, run => Math.Min(tried[(run, key)].result.Tries, maxTries + 1))).ToList();
+    }
+
+    /// <summary>Makes the formation level <paramref name="index"/>'s for good: every run plays it until won and goes on from there.</summary>
+    public void Commit(int index, LevelData formation)
+    {
+        string key = JsonWrapper.ToJson(formation);
+        Parallel.ForEach(Runs, new ParallelOptions { MaxDegreeOfParallelism = workers.Count }, run =>
+        {
+            if (tried.TryGetValue((run, key), out var known) && known.result.Record.Length > 0)
+            {
+                run.Record = known.result.Record;
+                return;
+            }
+            var worker = idle.Take();
+            try { run.Record = worker.Try(new TrialRequest(run.Record, run.Policy, run.Seed, index, key, AutoPlayer.MAX_TRIES)).Record; }
+            finally { idle.Add(worker); }
+            if (run.Record.Length == 0) throw new AutoplayException($"level {index + 1}: a {Policy.NameOf(run.Policy)} run (seed {run.Seed}) did not win in {AutoPlayer.MAX_TRIES} tries");
+        });
+        tried.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var worker in workers) worker.Dispose();
+    }
+
+    /// <summary>One worker process and its two pipes.</summary>
+    private sealed class Worker : IDisposable
+    {
+        private readonly Process process;
+
+        public Worker(int levelCount)
+        {
+            process = SelfProcess.Start([CalibrationWorker.VERB, "--levels", levelCount.ToString(System.Globalization.CultureInfo.InvariantCulture)], input: true);
+        }
+
+        public TrialResult Try(TrialRequest request)
+        {
+            process.StandardInput.WriteLine(JsonSerializer.Serialize(request));
+            process.StandardInput.Flush();
+            string line = process.StandardOutput.ReadLine()
+                ?? throw new AutoplayException($"a calibration worker stopped (exit code {(process.HasExited ? process.ExitCode : -1)})");
+            return JsonSerializer.Deserialize<TrialResult>(line) ?? throw new AutoplayException("a calibration worker answered nothing");
+        }
+
+        public void Dispose()
+        {
+            process.StandardInput.Close();
+            if (!process.WaitForExit(10_000)) process.Kill();
+            process.Dispose();
+        }
+    }
+}
