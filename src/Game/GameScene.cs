@@ -1,9 +1,31 @@
 using System.Numerics;
 using MergeArena.Engine;
-using MergeArena.Game.Content.Sounds;
-using Tovanil;
+using MergeArena.Game.Combat;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Combat.Bosses;
+using MergeArena.Game.Combat.Preview;
+using MergeArena.Game.Content;
+using MergeArena.Game.Core;
+using MergeArena.Game.Core.Replay;
+using MergeArena.Game.Core.Statistics;
+using MergeArena.Game.DevTools;
+using MergeArena.Game.Services;
+using MergeArena.Game.UI.Hud;
+using MergeArena.Game.UI.Hud.Replay;
+using MergeArena.Game.UI.Popups.Batty;
+using MergeArena.Game.UI.Popups.Boss;
+using MergeArena.Game.UI.Popups.Cards;
+using MergeArena.Game.UI.Popups.Consent;
+using MergeArena.Game.UI.Popups.Daily;
+using MergeArena.Game.UI.Popups.EndGame;
+using MergeArena.Game.UI.Popups.FightSummary;
+using MergeArena.Game.UI.Popups.Idle;
+using MergeArena.Game.UI.Popups.Loading;
+using MergeArena.Game.UI.Popups.NewUnit;
+using MergeArena.Game.UI.Popups.Statistics;
+using MergeArena.Services.Notifications;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game;
 
 /// <summary>Builds the one scene that holds the whole game.</summary>
 public static class GameScene

@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game;
 
 /// <summary>The game's title and the colours of the splash shown while the scene loads.</summary>
 public static class GameWindowLook

@@ -1,6 +1,7 @@
 using MergeArena.Engine;
+using MergeArena.Game.Core;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game;
 
 /// <summary>
 /// Loads the game scene again: every object goes at the end of this frame, and the scene is built

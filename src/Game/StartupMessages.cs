@@ -1,4 +1,6 @@
-namespace MergeArena.Game.Content;
+using MergeArena.Game.Content;
+
+namespace MergeArena.Game;
 
 /// <summary>What the game says on its plain message screen when it cannot start: a title and paragraphs.</summary>
 public static class StartupMessages

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.Combat;
 
 /// <summary>The particle effects spawned from the effects pool.</summary>
 public static class EffectTemplates

@@ -1,6 +1,7 @@
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Animation;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.Combat;
 
 /// <summary>
 /// The animation state machines of the unit models: one state per stage, switched by the "stage"

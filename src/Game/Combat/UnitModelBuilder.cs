@@ -1,7 +1,11 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Animation;
+using MergeArena.Game.Combat.Projectiles;
+using MergeArena.Game.Content;
+using MergeArena.Game.Core;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.Combat;
 
 /// <summary>
 /// Builds a unit's model from primitives as its <see cref="UnitLevel"/> says: a body per kind, its

@@ -1,7 +1,9 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Combat;
+using MergeArena.Game.Content;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.Core;
 
 /// <summary>Builds the board's ground, its cell marks and the scenery variants.</summary>
 public static class BoardBuilder

@@ -1,7 +1,8 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Combat;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.Core;
 
 /// <summary>
 /// The base under each unit that tells the sides apart: a smooth blue disc for the player's units,

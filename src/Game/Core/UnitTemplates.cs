@@ -1,7 +1,11 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Combat;
+using MergeArena.Game.Combat.Projectiles;
+using MergeArena.Game.Content;
+using MergeArena.Game.UI.Hud;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.Core;
 
 /// <summary>The two unit templates: a unit with its health bar, level badge, side marking and one model per level.</summary>
 public static class UnitTemplates

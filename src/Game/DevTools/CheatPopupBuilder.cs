@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.DevTools;
 
 /// <summary>Lays out the developer panel over everything: a column of buttons and a row of game speeds.</summary>
 public static class CheatPopupBuilder

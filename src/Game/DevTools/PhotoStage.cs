@@ -1,7 +1,10 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Bosses;
+using MergeArena.Game.Content;
+using MergeArena.Game.Core;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.DevTools;
 
 /// <summary>The photographer's stage: a camera facing one unit of each kind and every boss, nothing else.</summary>
 public static class PhotoStage

@@ -1,4 +1,3 @@
-using System.Text;
 using MergeArena.Engine;
 
 namespace Tovanil;

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using MergeArena.Engine;
-using MergeArena.Services;
+using MergeArena.Game.Core;
+using MergeArena.Game.UI.Hud;
+using MergeArena.Services.Ads;
+using MergeArena.Services.Analytics;
 using Tovanil;
 
 namespace MergeArena.Game.Services;

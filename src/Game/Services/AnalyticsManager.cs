@@ -1,6 +1,7 @@
 using System.Globalization;
 using MergeArena.Engine;
 using MergeArena.Services;
+using MergeArena.Services.Analytics;
 using Tovanil;
 
 namespace MergeArena.Game.Services;

@@ -1,9 +1,11 @@
 using System.Numerics;
 using MergeArena.Engine;
-using MergeArena.Services;
+using MergeArena.Game.Core;
+using MergeArena.Game.UI.Hud;
+using MergeArena.Services.Ads;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.Services;
 
 /// <summary>What the house ads show: tips about the game, each with a picture of what its tip says, and the key that closes them.</summary>
 public static class HouseAdShowcase

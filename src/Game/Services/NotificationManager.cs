@@ -1,6 +1,6 @@
 using System.Collections;
 using MergeArena.Engine;
-using MergeArena.Services;
+using MergeArena.Services.Notifications;
 using Tovanil;
 
 namespace MergeArena.Game.Services;

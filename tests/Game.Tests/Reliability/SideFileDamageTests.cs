@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using MergeArena.Engine;
 using MergeArena.Engine.RaylibBackend;
-using MergeArena.Game.Content.Sounds;
+using MergeArena.Game.Combat.Audio;
 using MergeArena.Game.Tests.Foundation;
 using MergeArena.Services;
 using MergeArena.Services.Analytics;

@@ -1,5 +1,5 @@
 using MergeArena.Engine;
-using MergeArena.Game.Content.Sounds;
+using MergeArena.Game.UI.Popups.Settings;
 using Tovanil;
 
 namespace MergeArena.Game.Combat.Audio;

@@ -1,6 +1,6 @@
-using static MergeArena.Game.Content.Sounds.Synth;
+using static MergeArena.Game.Combat.Audio.Synth;
 
-namespace MergeArena.Game.Content.Sounds;
+namespace MergeArena.Game.Combat.Audio;
 
 /// <summary>The recipes of the game's one-shot sounds.</summary>
 internal static class EffectSounds

@@ -1,6 +1,6 @@
-using static MergeArena.Game.Content.Sounds.Synth;
+using static MergeArena.Game.Combat.Audio.Synth;
 
-namespace MergeArena.Game.Content.Sounds;
+namespace MergeArena.Game.Combat.Audio;
 
 /// <summary>
 /// The background music: sixteen bars of a gentle major-key progression with bass, a soft pad, a

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using MergeArena.Engine;
 
-namespace MergeArena.Game.Content.Sounds;
+namespace MergeArena.Game.Combat.Audio;
 
 /// <summary>
 /// The synthesized clips kept on disk between runs, so that a later start reads them instead of

@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game.Content.Sounds;
+namespace MergeArena.Game.Combat.Audio;
 
 /// <summary>
 /// Every clip of the game by name, synthesized in code: rendered once per build of the game (kept

@@ -1,4 +1,4 @@
-namespace MergeArena.Game.Content.Sounds;
+namespace MergeArena.Game.Combat.Audio;
 
 /// <summary>
 /// The building blocks every clip is made of: FM tones with a pitch glide and an envelope, and

@@ -1,7 +1,10 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Projectiles;
+using MergeArena.Game.Content;
+using MergeArena.Game.Core;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.Combat.Bosses;
 
 /// <summary>
 /// The boss templates: a unit body of the boss's kind, built bigger, with glowing eyes and spiked

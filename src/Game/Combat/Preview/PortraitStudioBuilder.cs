@@ -1,7 +1,10 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Content;
+using MergeArena.Game.Core;
+using MergeArena.Game.UI.Hud;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.Combat.Preview;
 
 /// <summary>Builds the portrait studio: a stage away from the board whose camera draws every unit level of both kinds into its portrait, level 0 first.</summary>
 public static class PortraitStudioBuilder

@@ -1,7 +1,9 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Content;
+using MergeArena.Game.Core;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.Combat.Preview;
 
 /// <summary>
 /// Builds the unit preview of the popups: a stage away from the board with its own camera, which

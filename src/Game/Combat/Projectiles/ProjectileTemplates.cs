@@ -1,8 +1,10 @@
 using System.Numerics;
 using MergeArena.Engine;
-using static MergeArena.Game.Content.UnitModelBuilder;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Content;
+using static MergeArena.Game.Combat.UnitModelBuilder;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.Combat.Projectiles;
 
 /// <summary>
 /// What ranged units throw: arrow, stone, lightning ball, fire arrow (units.json says which level

@@ -1,4 +1,5 @@
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Bosses;
 
 namespace MergeArena.Game.Core.Replay;
 

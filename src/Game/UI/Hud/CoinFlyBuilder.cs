@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>Builds the flying coins over everything but the settings: a ring of coins at rest around the middle of the screen, each with a waypoint further out.</summary>
 public static class CoinFlyBuilder

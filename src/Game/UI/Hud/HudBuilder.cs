@@ -1,8 +1,12 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Content;
+using MergeArena.Game.Core;
+using MergeArena.Game.UI.Popups.Cards;
+using MergeArena.Game.UI.Popups.Settings;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>
 /// Builds the in-game screen on a 1080 × 1920 reference canvas: the top bar (coins, level bar,

@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>Builds the save-problem banner on a canvas above every popup, in the gap between the board and the shop bar.</summary>
 public static class SaveProblemBannerBuilder

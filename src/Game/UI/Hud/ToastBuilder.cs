@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>
 /// The toast: a line of text on a rounded dark plate, on a canvas of its own above every popup,

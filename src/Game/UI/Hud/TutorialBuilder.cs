@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.UI.Hud;
 
 /// <summary>Builds the two hands of the first level's tutorial on the in-game screen, both hidden until it points with them.</summary>
 public static class TutorialBuilder

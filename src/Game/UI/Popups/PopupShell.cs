@@ -1,8 +1,9 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.UI.Hud;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.UI.Popups;
 
 /// <summary>
 /// What the meta popups share: a canvas of their own, a dark backdrop that takes every press, a

@@ -1,9 +1,11 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Animation;
+using MergeArena.Game.UI.Hud;
+using static MergeArena.Game.Combat.UnitModelBuilder;
 using static MergeArena.Game.UI.Hud.HudWidgets;
-using static MergeArena.Game.Content.UnitModelBuilder;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.UI.Popups.Batty;
 
 /// <summary>
 /// Builds the bonus bat: a flapping bat with a coin bag flying over the enemy half of the board,

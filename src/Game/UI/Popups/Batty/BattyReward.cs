@@ -1,7 +1,11 @@
 using MergeArena.Engine;
+using MergeArena.Game.Core;
+using MergeArena.Game.Core.Statistics;
+using MergeArena.Game.Services;
+using MergeArena.Game.UI.Hud;
 using Tovanil;
 
-namespace MergeArena.Game.UI.Popups;
+namespace MergeArena.Game.UI.Popups.Batty;
 
 /// <summary>
 /// The bat that flies back and forth over the board between fights. Tapping it offers twelve

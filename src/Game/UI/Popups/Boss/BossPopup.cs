@@ -1,7 +1,11 @@
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Preview;
+using MergeArena.Game.Core;
+using MergeArena.Game.Services;
+using MergeArena.Game.UI.Hud;
 using Tovanil;
 
-namespace MergeArena.Game.UI.Popups;
+namespace MergeArena.Game.UI.Popups.Boss;
 
 /// <summary>
 /// The boss challenge: for a rewarded video the current level's enemies make way for one boss,

@@ -1,8 +1,9 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.UI.Hud;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.UI.Popups.Boss;
 
 /// <summary>Lays out the boss challenge: the boss in the unit preview, the boss reward, the video attack button and a close button.</summary>
 public static class BossPopupBuilder

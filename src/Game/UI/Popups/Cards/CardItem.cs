@@ -1,7 +1,8 @@
 using MergeArena.Engine;
+using MergeArena.Game.Core;
 using Tovanil;
 
-namespace MergeArena.Game.UI.Popups;
+namespace MergeArena.Game.UI.Popups.Cards;
 
 /// <summary>One unit level's card: its portrait and its hit points and damage, or a black silhouette and "?" while locked.</summary>
 public class CardItem : Component

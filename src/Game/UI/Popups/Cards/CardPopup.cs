@@ -1,7 +1,10 @@
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Core;
+using MergeArena.Game.UI.Hud;
 using Tovanil;
 
-namespace MergeArena.Game.UI.Popups;
+namespace MergeArena.Game.UI.Popups.Cards;
 
 /// <summary>
 /// The unit collection: warriors and rangers on two tabs, a card per level. Levels above the

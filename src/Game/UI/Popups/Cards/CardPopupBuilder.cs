@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Core;
+using MergeArena.Game.UI.Hud;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.UI.Popups.Cards;
 
 /// <summary>Lays out the collection: the warrior and ranger tabs over a grid of cards, one per unit level.</summary>
 public static class CardPopupBuilder

@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game.UI.Popups;
+namespace MergeArena.Game.UI.Popups.Cards;
 
 /// <summary>Brings a tab to the front by moving it to a set place among its siblings.</summary>
 public class TabController : Component

@@ -1,8 +1,9 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.UI.Hud;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.UI.Popups.Consent;
 
 /// <summary>Builds the one-time question whether ads may use personal data, with its two answers.</summary>
 public static class ConsentPopupBuilder

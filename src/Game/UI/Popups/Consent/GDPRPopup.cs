@@ -1,8 +1,10 @@
 using MergeArena.Engine;
-using MergeArena.Services;
+using MergeArena.Game.Services;
+using MergeArena.Game.UI.Hud;
+using MergeArena.Services.Ads;
 using Tovanil;
 
-namespace MergeArena.Game.UI.Popups;
+namespace MergeArena.Game.UI.Popups.Consent;
 
 /// <summary>
 /// Asks once whether ads may use personal data, keeps the answer, hands it to the ad network and

@@ -1,8 +1,12 @@
 using MergeArena.Engine;
-using MergeArena.Services;
-using Tovanil;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Core;
+using MergeArena.Game.Core.Statistics;
+using MergeArena.Game.Services;
+using MergeArena.Game.UI.Hud;
+using MergeArena.Services.Analytics;
 
-namespace MergeArena.Game.UI.Popups;
+namespace MergeArena.Game.UI.Popups.Daily;
 
 /// <summary>
 /// A seven-step ladder of free units, one step every 23 hours; a video gives the step twice.

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Core;
+using MergeArena.Game.UI.Hud;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.UI.Popups.Daily;
 
 /// <summary>Lays out the daily reward: six day slots in two rows and the wide seventh, each with its units, then the two claim buttons.</summary>
 public static class DailyRewardBuilder

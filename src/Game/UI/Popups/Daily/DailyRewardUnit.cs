@@ -1,6 +1,7 @@
 using MergeArena.Engine;
+using MergeArena.Game.UI.Hud;
 
-namespace MergeArena.Game.UI.Popups;
+namespace MergeArena.Game.UI.Popups.Daily;
 
 /// <summary>One day's slot of the daily reward: its title, the claimed mark and the claimable mark.</summary>
 public class DailyRewardUnit : Component

@@ -2,10 +2,20 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using MergeArena.Engine;
-using MergeArena.Services;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Combat.Preview;
+using MergeArena.Game.Core;
+using MergeArena.Game.Core.Statistics;
+using MergeArena.Game.Services;
+using MergeArena.Game.UI.Hud;
+using MergeArena.Game.UI.Popups.Batty;
+using MergeArena.Game.UI.Popups.Boss;
+using MergeArena.Game.UI.Popups.Daily;
+using MergeArena.Game.UI.Popups.Idle;
+using MergeArena.Services.Analytics;
 using Tovanil;
 
-namespace MergeArena.Game.UI.Popups;
+namespace MergeArena.Game.UI.Popups.EndGame;
 
 /// <summary>
 /// The result screen after every fight: win or loss, the strongest unit celebrating, the reward

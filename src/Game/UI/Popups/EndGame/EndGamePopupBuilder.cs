@@ -1,8 +1,9 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.UI.Hud;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.UI.Popups.EndGame;
 
 /// <summary>Lays out the result popup: banner, the unit preview, the reward, the multiplier bar and its buttons.</summary>
 public static class EndGamePopupBuilder

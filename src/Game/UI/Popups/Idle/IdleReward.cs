@@ -1,9 +1,14 @@
 using System.Collections;
 using MergeArena.Engine;
-using MergeArena.Services;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Core;
+using MergeArena.Game.Core.Statistics;
+using MergeArena.Game.Services;
+using MergeArena.Game.UI.Hud;
+using MergeArena.Services.Analytics;
 using Tovanil;
 
-namespace MergeArena.Game.UI.Popups;
+namespace MergeArena.Game.UI.Popups.Idle;
 
 /// <summary>
 /// Coins for the time between claims, game running or not: a won level's reward twice over two

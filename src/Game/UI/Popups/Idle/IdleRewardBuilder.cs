@@ -1,8 +1,9 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.UI.Hud;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.UI.Popups.Idle;
 
 /// <summary>Lays out the idle reward: the accrued time, the coins waiting, the speed, and the two claim buttons.</summary>
 public static class IdleRewardBuilder

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Core;
+using MergeArena.Game.Services;
 using Tovanil;
 
-namespace MergeArena.Game.UI.Popups;
+namespace MergeArena.Game.UI.Popups.Loading;
 
 /// <summary>
 /// The loading bar of returning players (from the third level on, unless ads are removed): it gives

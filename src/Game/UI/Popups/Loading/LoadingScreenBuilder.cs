@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeArena.Engine;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.UI.Popups.Loading;
 
 /// <summary>Builds the loading overlay: the title over the sky and a bar that fills from the left.</summary>
 public static class LoadingScreenBuilder

@@ -1,7 +1,14 @@
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Combat.Preview;
+using MergeArena.Game.Core;
+using MergeArena.Game.Core.Statistics;
+using MergeArena.Game.Services;
+using MergeArena.Game.UI.Hud;
+using MergeArena.Game.UI.Popups.Cards;
 using Tovanil;
 
-namespace MergeArena.Game.UI.Popups;
+namespace MergeArena.Game.UI.Popups.NewUnit;
 
 /// <summary>
 /// Announces a unit level reached for the first time by merging: its card, the unit turning in the

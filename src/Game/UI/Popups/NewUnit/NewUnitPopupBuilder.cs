@@ -1,8 +1,11 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Core;
+using MergeArena.Game.UI.Hud;
+using MergeArena.Game.UI.Popups.Cards;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.UI.Popups.NewUnit;
 
 /// <summary>Lays out the new-unit popup: the unit turning in the preview, its card, and the video bonus button.</summary>
 public static class NewUnitPopupBuilder

@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 
-namespace MergeArena.Game.UI.Popups;
+namespace MergeArena.Game.UI.Popups.Settings;
 
 /// <summary>
 /// The player's three switches, kept as integers in the preference store: on when the stored value

@@ -1,8 +1,10 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.UI.Hud;
 using Tovanil;
 
-namespace MergeArena.Game.UI.Popups;
+namespace MergeArena.Game.UI.Popups.Settings;
 
 /// <summary>The settings popup: music, sound and vibration switches on a panel that slides down from above.</summary>
 public class SettingPopup : Singleton<SettingPopup>, IClosablePopup

@@ -1,8 +1,10 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.UI.Hud;
+using MergeArena.Game.UI.Popups.Statistics;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
-namespace MergeArena.Game.Content;
+namespace MergeArena.Game.UI.Popups.Settings;
 
 /// <summary>Builds the settings popup: a dimmed screen and a panel with the music, sound and vibration switches and a close button.</summary>
 public static class SettingsPopupBuilder

@@ -1,7 +1,8 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.UI.Hud;
 
-namespace MergeArena.Game.UI.Popups;
+namespace MergeArena.Game.UI.Popups.Settings;
 
 /// <summary>
 /// An on/off button that shows one of two looks and reports each new state; its knob, if it has
