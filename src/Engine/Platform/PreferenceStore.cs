@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -44,6 +45,9 @@ internal sealed class PreferenceStore(HostContext context)
     private bool keepOriginalBeforeWrite;
 
     private readonly Lock gate = new();
+    private readonly ArrayBufferWriter<byte> buffer = new(1024);
+    private readonly List<string> sortedKeys = new();
+    private Utf8JsonWriter? json;
 
     /// <summary>Values are boxed <see cref="string"/> or <see cref="int"/>; null until first use.</summary>
     private Dictionary<string, object>? values;
@@ -229,6 +233,33 @@ internal sealed class PreferenceStore(HostContext context)
         context.Log.Warning($"preferences file {file} held values that are dropped now; the file as it was is kept in {target}");
     }
 
+    /// <summary>The store's JSON, in a buffer kept from write to write (every change writes the whole file).</summary>
+    private ReadOnlyMemory<byte> Serialize(Dictionary<string, object> current)
+    {
+        buffer.ResetWrittenCount();
+        if (json == null) json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        else json.Reset(buffer);
+        json.WriteStartObject();
+        sortedKeys.Clear();
+        sortedKeys.AddRange(current.Keys);
+        sortedKeys.Sort(StringComparer.Ordinal);
+        foreach (string key in sortedKeys)
+        {
+            switch (current[key])
+            {
+                case int number:
+                    json.WriteNumber(key, number);
+                    break;
+                case string text:
+                    json.WriteString(key, text);
+                    break;
+            }
+        }
+        json.WriteEndObject();
+        json.Flush();
+        return buffer.WrittenMemory;
+    }
+
     private void WriteFile()
     {
         var current = Values;
@@ -241,26 +272,7 @@ internal sealed class PreferenceStore(HostContext context)
             folder = context.EnsureDataFolder();
             file = FilePath;
             KeepOriginal(file);
-            SideFile.WriteAtomically(file, stream =>
-            {
-                using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
-                json.WriteStartObject();
-                var keys = current.Keys.ToList();
-                keys.Sort(StringComparer.Ordinal);
-                foreach (string key in keys)
-                {
-                    switch (current[key])
-                    {
-                        case int number:
-                            json.WriteNumber(key, number);
-                            break;
-                        case string text:
-                            json.WriteString(key, text);
-                            break;
-                    }
-                }
-                json.WriteEndObject();
-            });
+            SideFile.WriteAtomically(file, Serialize(current));
             if (writeProblem != null)
                 context.Log.Info($"preferences file {file} is written again");
             writeProblem = null;

@@ -79,8 +79,8 @@ public static class SideFile
     /// <summary>Writes <paramref name="contents"/> as <see cref="WriteAtomically(string, Action{Stream}, bool)"/> does, with no buffer on the way (nothing is allocated for it).</summary>
     /// <exception cref="IOException">The file cannot be written (a full disk, say).</exception>
     /// <exception cref="UnauthorizedAccessException">Writing it is not permitted.</exception>
-    public static void WriteAtomically(string path, ReadOnlyMemory<byte> contents)
-        => Replace(path, stream => stream.Write(contents.Span), flushToDisk: true, bufferSize: 0);
+    public static void WriteAtomically(string path, ReadOnlyMemory<byte> contents, bool flushToDisk = true)
+        => Replace(path, stream => stream.Write(contents.Span), flushToDisk, bufferSize: 0);
 
     /// <summary><paramref name="path"/> and <paramref name="infix"/> plus the time (and a counter if that name is taken): a free name beside it, where a file that cannot be read is kept.</summary>
     public static string NameAside(string path, string infix)
@@ -115,7 +115,7 @@ public static class SideFile
 
     /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark, as <see cref="WriteAtomically(string, Action{Stream}, bool)"/> does.</summary>
     public static void WriteAllText(string path, string text, bool flushToDisk = true)
-        => WriteAtomically(path, stream => stream.Write(new UTF8Encoding(false).GetBytes(text)), flushToDisk);
+        => WriteAtomically(path, new UTF8Encoding(false).GetBytes(text), flushToDisk);
 
     private static void Report(string path, string what, string reason)
     {

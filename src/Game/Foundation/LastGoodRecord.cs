@@ -26,12 +26,14 @@ internal static class LastGoodRecord
     internal static void Write(string key, string stored)
     {
         var run = Run;
-        if (run.Written.TryGetValue(key, out string? known) && known == stored)
+        bool known = run.Written.TryGetValue(key, out string? held);
+        if (known && held == stored)
             return;
         try
         {
             string path = PathOf(key);
-            if (ReadText(path) != stored)
+            // a file this run wrote holds what it wrote; another is read first, so an equal copy is left as it is
+            if (known || ReadText(path) != stored)
                 SideFile.WriteAllText(path, stored);
             run.Written[key] = stored;
             run.Unwritten.Remove(key);
