@@ -14,6 +14,9 @@ public sealed class IdleFrameRate : Component
     public const int ActiveRate = 60, IdleRate = 30;
     public const float QuietSeconds = 3f;
 
+    // an array: a loop over it allocates nothing, frame after frame
+    private static readonly Key[] keys = [.. GameKeys.All];
+
     private float lastActivity;
     private int lastTweenCount;
     private System.Numerics.Vector2 lastPointer;
@@ -43,7 +46,7 @@ public sealed class IdleFrameRate : Component
 
     private static bool AnyKey()
     {
-        foreach (var key in GameKeys.All)
+        foreach (var key in keys)
             if (Input.GetKey(key) || Input.GetKeyDown(key)) return true;
         return false;
     }
