@@ -13,6 +13,7 @@ public sealed class GameSession : IDisposable
     private readonly string contentDirectory;
     private readonly LevelResource? levels;
     private HeadlessHost? host;
+    private int? fightSeed;
 
     /// <param name="dataFolder">Where the record and preferences live; made if missing.</param>
     /// <param name="drawsNothing">Skip the work that only serves the eye (nothing is drawn here anyway).</param>
@@ -32,6 +33,13 @@ public sealed class GameSession : IDisposable
     public string? FirstException { get; private set; }
 
     public HeadlessHost Host => host ?? throw new InvalidOperationException("The session is closed.");
+
+    /// <summary>Starts the fights' draws from <paramref name="seed"/>, now and after every <see cref="Restart"/>.</summary>
+    public void SeedFights(int seed)
+    {
+        fightSeed = seed;
+        FightRandom.Of(Host.Scene).Seed(seed);
+    }
 
     /// <summary>Game seconds simulated so far.</summary>
     public double GameSeconds => Frames * (double)HeadlessHost.DefaultFrame;
@@ -78,6 +86,7 @@ public sealed class GameSession : IDisposable
         {
             var content = ContentLoader.Load(contentDirectory);
             GameScene.Build(levels == null ? content : content with { Levels = levels });
+            if (fightSeed is { } seed) FightRandom.Of(host.Scene).Seed(seed);
         }
         catch
         {

@@ -6,7 +6,7 @@ namespace MergeArena.Game.Tests.Autoplay;
 
 public class AutoplayTests : StorageTestBase
 {
-    /// <summary>What a run leaves behind: the level figures, every change of a unit's hit points by frame, and the stored record.</summary>
+    /// <summary>What a run leaves behind: the level figures, every change of a unit's hit points or fury by frame, and the stored record.</summary>
     private sealed record Trace(List<LevelResult> Levels, List<string> Blows, string Record);
 
     private Trace Play(PolicyKind policy, int levels, int seed, bool drawsNothing, Action? prepareRecord = null)
@@ -15,21 +15,27 @@ public class AutoplayTests : StorageTestBase
         UseFolder(folder);
         UseDevice(null!); // as the session's run of the game: this machine's own identifier
         prepareRecord?.Invoke();
+        var (results, blows) = PlayIn(folder, policy, levels, seed, drawsNothing);
+        return new Trace(results, blows, JsonWrapper.ToJson(RecordCheck.ReadStored(folder)));
+    }
+
+    /// <summary>A run in a game of its own on <paramref name="folder"/>: its level figures and its blows (hit points and fury). Touches nothing of the test's own app.</summary>
+    private static (List<LevelResult> levels, List<string> blows) PlayIn(string folder, PolicyKind policy, int levels, int seed, bool drawsNothing)
+    {
         var blows = new List<string>();
-        var lastHp = new Dictionary<Monster, long>();
+        var last = new Dictionary<Monster, (long hp, int fury)>();
         using var session = new GameSession(folder, drawsNothing);
         session.FrameDone += () =>
         {
             foreach (var m in Monster.All)
             {
-                if (lastHp.TryGetValue(m, out long hp) && hp != m.Hp)
-                    blows.Add($"{session.Frames}: {(m.IsEnemy ? "enemy" : "player")} {m.Type} {m.Level} at {m.XZCellPos} {hp} -> {m.Hp}");
-                lastHp[m] = m.Hp;
+                if (last.TryGetValue(m, out var was) && was != (m.Hp, m.Fury))
+                    blows.Add($"{session.Frames}: {(m.IsEnemy ? "enemy" : "player")} {m.Type} {m.Level} at {m.XZCellPos} {was.hp} -> {m.Hp}, fury {was.fury} -> {m.Fury}");
+                last[m] = (m.Hp, m.Fury);
             }
         };
         var run = Runner.Play(session, policy, seed, levels);
-        var results = run.Levels.ConvertAll(r => r with { WallSeconds = 0 });
-        return new Trace(results, blows, JsonWrapper.ToJson(RecordCheck.ReadStored(folder)));
+        return (run.Levels.ConvertAll(r => r with { WallSeconds = 0 }), blows);
     }
 
     [Theory]
