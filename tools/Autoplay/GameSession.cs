@@ -34,6 +34,9 @@ public sealed class GameSession : IDisposable
 
     public HeadlessHost Host => host ?? throw new InvalidOperationException("The session is closed.");
 
+    /// <summary>Makes this session's game the one the engine reads on the calling thread (a session handed from thread to thread).</summary>
+    public void Activate() => Host.Host.Activate();
+
     /// <summary>Starts the fights' draws from <paramref name="seed"/>, now and after every <see cref="Restart"/>.</summary>
     public void SeedFights(int seed)
     {

@@ -29,7 +29,6 @@ public static class Program
                 "balance" => BalanceVerb.Run(options),
                 "soak" => SoakVerb.Run(options),
                 "formations" => FormationsVerb.Run(options),
-                CalibrationWorker.VERB => CalibrationWorker.Run(options),
                 _ => throw new UsageException($"unknown verb \"{options.Verb}\""),
             };
         }

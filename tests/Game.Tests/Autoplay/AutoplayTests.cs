@@ -53,6 +53,30 @@ public class AutoplayTests : StorageTestBase
     }
 
     [Fact]
+    public void Two_runs_played_at_once_on_two_threads_play_as_each_does_alone()
+    {
+        (PolicyKind policy, int seed)[] runs = [(PolicyKind.Greedy, 5), (PolicyKind.Careful, 6)];
+        var alone = runs.Select(r => Play(r.policy, levels: 2, r.seed, drawsNothing: true)).ToList();
+
+        var together = new (List<LevelResult> levels, List<string> blows)[runs.Length];
+        var start = new Barrier(runs.Length);
+        var threads = runs.Select((r, i) => new Thread(() =>
+        {
+            start.SignalAndWait(); // both games step at the same time
+            together[i] = PlayIn(Path.Combine(Folder, Guid.NewGuid().ToString("N")), r.policy, 2, r.seed, drawsNothing: true);
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        for (int i = 0; i < runs.Length; i++)
+        {
+            Assert.NotEmpty(alone[i].Blows);
+            Assert.Equal(alone[i].Levels, together[i].levels);
+            Assert.Equal(alone[i].Blows, together[i].blows);
+        }
+    }
+
+    [Fact]
     public void Skipping_what_only_the_eye_sees_changes_no_blow_no_coin_and_no_saved_record()
     {
         // level 6 has both kinds on both sides, so arrows, swings, hit effects and deaths all happen
