@@ -27,7 +27,7 @@ public sealed class Scene
     private readonly List<Component> pendingWake = new(64);
     private readonly List<GameObject> destroyQueue = new(32);
     private readonly List<Component> componentDestroyQueue = new(8);
-    private readonly List<(GameObject obj, float due)> timedDestroys = new(32);
+    private readonly List<(GameObject obj, double due)> timedDestroys = new(32);
     private int buildDepth;
 
     /// <summary>Enabled renderers of active objects, in the order they were enabled.</summary>
@@ -159,7 +159,7 @@ public sealed class Scene
         componentDestroyQueue.Add(c);
     }
 
-    internal void ScheduleDestroy(GameObject go, float seconds) => timedDestroys.Add((go, Time.Elapsed + seconds));
+    internal void ScheduleDestroy(GameObject go, float seconds) => timedDestroys.Add((go, Time.ElapsedAsDouble + seconds));
 
     private static void MarkDestroying(GameObject go)
     {
@@ -233,7 +233,7 @@ public sealed class Scene
     {
         if (timedDestroys.Count > 0)
         {
-            float now = Time.Elapsed;
+            double now = Time.ElapsedAsDouble;
             for (int i = timedDestroys.Count - 1; i >= 0; i--)
             {
                 var (obj, due) = timedDestroys[i];

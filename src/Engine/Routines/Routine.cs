@@ -7,8 +7,8 @@ public sealed class Routine : IWaitable
 {
     internal readonly List<IEnumerator> Stack = new(2);
     internal object? Wait;
-    internal float WaitStartGame;
-    internal float WaitStartReal;
+    internal double WaitStartGame;
+    internal double WaitStartReal;
     internal int YieldFrame;
 
     internal Routine(Component owner) => Owner = owner;

@@ -75,8 +75,8 @@ public sealed class RoutineRunner
     private static bool IsReady(Routine r) => r.Wait switch
     {
         null => true,
-        WaitForSeconds w => Time.Elapsed - r.WaitStartGame >= w.Seconds,
-        WaitForRealSeconds w => Time.RealElapsed - r.WaitStartReal >= w.Seconds,
+        WaitForSeconds w => Time.ElapsedAsDouble - r.WaitStartGame >= w.Seconds,
+        WaitForRealSeconds w => Time.RealElapsedAsDouble - r.WaitStartReal >= w.Seconds,
         WaitForFixedStep => false,
         IWaitable w => !w.KeepWaiting,
         _ => true,
@@ -107,8 +107,8 @@ public sealed class RoutineRunner
                 continue;
             }
             r.Wait = top.Current;
-            r.WaitStartGame = Time.Elapsed;
-            r.WaitStartReal = Time.RealElapsed;
+            r.WaitStartGame = Time.ElapsedAsDouble;
+            r.WaitStartReal = Time.RealElapsedAsDouble;
             r.YieldFrame = Time.FrameCount;
             return;
         }

@@ -1,6 +1,11 @@
 namespace MergeArena.Engine;
 
-/// <summary>One host's clock, read through <see cref="Time"/>.</summary>
+/// <summary>
+/// One host's clock, read through <see cref="Time"/>. Elapsed times add up in double precision: in
+/// single precision a frame added to an hour of play is rounded to a different length than at the
+/// start, so waits would end a frame earlier or later the longer the game runs, and a fight would
+/// not play out the same.
+/// </summary>
 internal sealed class Clock
 {
     private const int MAX_FRAMES_PER_DRAW = 4;
@@ -8,14 +13,14 @@ internal sealed class Clock
     private float scale = 1f;
     private IReadOnlyList<float>? playback;
     private int played;
-    private float playbackFirstElapsed;
-    private float elapsedBeforePlayback;
-    private float playedSeconds;
+    private double playbackFirstElapsed;
+    private double elapsedBeforePlayback;
+    private double playedSeconds;
     private int framesPerDraw = 1;
 
-    public float Elapsed { get; private set; }
+    public double Elapsed { get; private set; }
     public float Delta { get; private set; }
-    public float RealElapsed { get; private set; }
+    public double RealElapsed { get; private set; }
     public float RealDelta { get; private set; }
     public int FrameCount { get; private set; }
 
@@ -38,7 +43,7 @@ internal sealed class Clock
         set => framesPerDraw = Math.Clamp(value, 1, MAX_FRAMES_PER_DRAW);
     }
 
-    public void PlayBack(float firstElapsed, IReadOnlyList<float> deltas)
+    public void PlayBack(double firstElapsed, IReadOnlyList<float> deltas)
     {
         StopPlayBack();
         playback = deltas;

@@ -12,11 +12,15 @@ public static class Time
     private static Clock Clock => HostState.Current.Clock;
 
     /// <summary>Game seconds since the host started (stands still while the time scale is 0).</summary>
-    public static float Elapsed => Clock.Elapsed;
+    public static float Elapsed => (float)Clock.Elapsed;
+    /// <summary><see cref="Elapsed"/> as the clock keeps it, for times compared across a long session.</summary>
+    public static double ElapsedAsDouble => Clock.Elapsed;
     /// <summary>Game seconds of the current frame.</summary>
     public static float Delta => Clock.Delta;
     /// <summary>Real seconds since the host started.</summary>
-    public static float RealElapsed => Clock.RealElapsed;
+    public static float RealElapsed => (float)Clock.RealElapsed;
+    /// <summary><see cref="RealElapsed"/> as the clock keeps it.</summary>
+    public static double RealElapsedAsDouble => Clock.RealElapsed;
     /// <summary>Real seconds of the current frame.</summary>
     public static float RealDelta => Clock.RealDelta;
     public static int FrameCount => Clock.FrameCount;
@@ -45,7 +49,7 @@ public static class Time
     /// frames run out, or <see cref="StopPlayBack"/> is called, game time goes on from where it stood
     /// before, plus the seconds played. The list is read as the frames come; leave it unchanged meanwhile.
     /// </summary>
-    public static void PlayBack(float firstElapsed, IReadOnlyList<float> deltas)
+    public static void PlayBack(double firstElapsed, IReadOnlyList<float> deltas)
     {
         ArgumentNullException.ThrowIfNull(deltas);
         Clock.PlayBack(firstElapsed, deltas);

@@ -103,6 +103,29 @@ public sealed class RoutineTests
         Assert.Single(o.Log);
     }
 
+    /// <summary>A wait, and a destruction on a timer, last as many frames late in a long session as at its start.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(130f)]
+    [InlineData(600f)]
+    [InlineData(3000f)]
+    public void A_wait_lasts_the_same_frames_however_long_the_game_has_been_running(float startAt)
+    {
+        var (host, o) = Start();
+        using var _ = host;
+        host.RunSeconds(startAt);
+        int start = Time.FrameCount;
+        var doomed = new GameObject("doomed");
+        EngineObject.Destroy(doomed, 0.5f);
+        o.StartRoutine(WaitThenMark(o, new WaitForSeconds(0.5f)));
+
+        host.RunUntil(() => o.Log.Count > 0 && doomed.IsDestroyed, 2f);
+
+        // 30 frames of 1/60 s reach 0.5 s (a frame's float length is a hair over 1/60 s)
+        Assert.Equal(new[] { $"done@{start + 30}" }, o.Log);
+        Assert.True(doomed.IsDestroyed);
+    }
+
     [Fact]
     public void WaitForRealSeconds_ignores_the_time_scale()
     {

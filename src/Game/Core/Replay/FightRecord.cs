@@ -46,7 +46,7 @@ public sealed class FightRecord
     public int LevelIndex { get; internal set; }
     public int BossId { get; internal set; } = -1;
     /// <summary>Game time (<c>Time.Elapsed</c>) in the frame the fight started.</summary>
-    public float StartElapsed { get; internal set; }
+    public double StartElapsed { get; internal set; }
     /// <summary>Game seconds gathered toward the next fixed step when the units were told to fight.</summary>
     public float FixedStepProgress { get; internal set; }
     /// <summary>Game seconds from the start at which one side was gone; negative before.</summary>

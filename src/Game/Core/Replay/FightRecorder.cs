@@ -118,7 +118,7 @@ public sealed class FightRecorder : Component
         record.Clear();
         record.LevelIndex = levelIndex;
         record.BossId = bossId;
-        record.StartElapsed = Time.Elapsed;
+        record.StartElapsed = Time.ElapsedAsDouble;
         record.FixedStepProgress = Time.FixedStepProgress;
         record.Deltas.Add(Time.Delta);
         lastFrame = Time.FrameCount;
