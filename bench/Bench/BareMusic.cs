@@ -1,6 +1,6 @@
 using Raylib_cs;
 using MergeArena.Engine.RaylibBackend;
-using MergeArena.Game.Content.Sounds;
+using MergeArena.Game.Combat.Audio;
 
 namespace MergeArena.Bench;
 

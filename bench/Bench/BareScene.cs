@@ -38,7 +38,7 @@ internal sealed class BareScene
     /// <summary>Runs <paramref name="scenario"/> headless and records <paramref name="frames"/> frames after its warm-up.</summary>
     public static BareScene Record(Scenario scenario, int frames)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(context: HostContext.Current);
         scenario.Setup();
         var meshes = new PrimitiveMeshes(plainDetail);
         var pictures = new Dictionary<RenderTexture, Picture>();

@@ -7,7 +7,7 @@ public static class HeadlessRun
 {
     public static FrameResult Measure(Scenario scenario)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(context: HostContext.Current);
         scenario.Setup();
         scenario.WarmUp(() => host.Step());
         var recorder = new FrameRecorder(scenario.Name + "-headless", scenario.HeadlessFrames);

@@ -26,7 +26,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        string data = Quieten();
+        string data = Path.Combine(Path.GetTempPath(), "merge-arena-bench-" + Environment.ProcessId);
+        using var app = new HostContext(data);
+        using var running = app.Enter();
+        Quieten();
         try
         {
             if (args.Length == 0) return Usage();
@@ -73,7 +76,7 @@ public static class Program
         }
         finally
         {
-            Log.Reopen();
+            app.Dispose(); // the log file closes before its folder goes
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
     }
@@ -139,14 +142,11 @@ public static class Program
     private static bool HasDisplay()
         => !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>The game's log goes to a throw-away folder and only its errors reach the console.</summary>
-    private static string Quieten()
+    /// <summary>The game's log goes to the throw-away data folder and only its errors reach the console.</summary>
+    private static void Quieten()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "merge-arena-bench-" + Environment.ProcessId);
-        DataFolder.Use(folder);
         Log.ConsoleEnabled = false;
         Log.Logged += (level, message) => { if (level == LogLevel.Error) Console.Error.WriteLine(message); };
-        return folder;
     }
 
     private static int Usage()

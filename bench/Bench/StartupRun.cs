@@ -65,17 +65,22 @@ public static class StartupRun
     public static void RunChild(string mode, string? dataFolder)
     {
         TimeSpan elapsed = TimeSpan.Zero;
-        if (dataFolder != null) DataFolder.Use(dataFolder);
-        if (mode == BareChild) elapsed = BareRaylib.FirstFrame();
+        dataFolder ??= DataFolder.Path;
+        if (mode == BareChild)
+        {
+            using var shared = new HostContext(dataFolder); // the renderer the game remembered there
+            using var running = shared.Enter();
+            elapsed = BareRaylib.FirstFrame();
+        }
         else
         {
             // exactly as the game's executable starts
-            int exit = GameLaunch.Run(LaunchOptions.Parse([]), _ =>
+            int exit = GameLaunch.Run(LaunchOptions.Parse([]), dataFolder, _ =>
             {
                 elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 return false;
             });
-            if (exit != 0) throw new InvalidOperationException($"the game's start ended with {exit}; see its log in {DataFolder.Path}");
+            if (exit != 0) throw new InvalidOperationException($"the game's start ended with {exit}; see its log in {dataFolder}");
             var shown = WindowHost.FirstFrameShownAt - Process.GetCurrentProcess().StartTime;
             Console.WriteLine(SplashPrefix + " " + shown.TotalMilliseconds.ToString("0.###", CultureInfo.InvariantCulture));
         }

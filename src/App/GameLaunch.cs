@@ -1,5 +1,6 @@
 using MergeArena.Engine;
 using MergeArena.Engine.RaylibBackend;
+using MergeArena.Game;
 
 namespace MergeArena.App;
 
@@ -9,10 +10,13 @@ namespace MergeArena.App;
 /// </summary>
 public static class GameLaunch
 {
-    /// <summary>Runs the game until its window closes; returns the process's exit code.</summary>
+    /// <summary>Runs the game until its window closes, as a new run of the app; returns the process's exit code.</summary>
+    /// <param name="dataFolder">The data folder; null: the one the platform prescribes for the game (a player's start).</param>
     /// <param name="afterFrame">Called after every frame; returning false closes the window (the benchmark's hook).</param>
-    public static int Run(LaunchOptions options, Func<int, bool>? afterFrame = null)
+    public static int Run(LaunchOptions options, string? dataFolder = null, Func<int, bool>? afterFrame = null)
     {
+        using var app = new HostContext(dataFolder ?? DataFolder.Default(GameIdentity.DATA_FOLDER));
+        using var running = app.Enter();
         using var folderLock = DataFolderLock.Acquire(); // held until the game ends
         if (folderLock.HeldElsewhere)
             return StartupScreens.AlreadyRunning();

@@ -15,7 +15,6 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        Log.ConsoleEnabled = false; // the reader of stored records logs as the game does, into a scratch folder
         string evidence = Path.GetFullPath("release-smoke");
         var archives = new List<string>();
         for (int i = 0; i < args.Length; i++)

@@ -24,12 +24,13 @@ internal sealed partial record StoredState(int Consent, UserData? Record)
         {
             if (level >= LogLevel.Warning) complaint ??= message;
         }
+        var reader = new HostContext(copy); // another run of the game, on the copy
+        var reading = reader.Enter();
         try
         {
             File.Copy(preferences, Path.Combine(copy, Preferences.FILE_NAME));
+            Log.ConsoleEnabled = false; // it logs as the game does, into the scratch folder
             Device.IdentifierOverride = DeviceOf(dataFolder);
-            DataFolder.Use(copy);
-            LocalData.ForgetRun();
             Log.Logged += OnLogged;
             var record = Device.IdentifierOverride == null ? null : LocalData.Load<UserData>(true);
             if (complaint != null) throw new SmokeFailure($"the stored record cannot be read: {complaint}");
@@ -37,7 +38,8 @@ internal sealed partial record StoredState(int Consent, UserData? Record)
         }
         finally
         {
-            Log.Logged -= OnLogged;
+            reading.Dispose();
+            reader.Dispose();
             Directory.Delete(copy, recursive: true);
         }
     }

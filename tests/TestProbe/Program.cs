@@ -16,8 +16,11 @@ public static class Program
             Console.Error.WriteLine("usage: audio-open | audio-play | window-game PNG | window-shapes PNG | window-preview PNG | window-cards PNG | window-bad-data PNG | store-writer FOLDER | window-minimise | window-shop-video PNG | audio-fight | window-fit");
             return 2;
         }
+        // a run of the game of its own; the store writer works on the folder it is given
+        string folder = args[0] == "store-writer" && args.Length > 1 ? args[1] : Directory.CreateTempSubdirectory("mergearena-probe-").FullName;
+        using var app = new HostContext(folder);
+        using var running = app.Enter();
         Log.ConsoleEnabled = false;
-        DataFolder.Use(Directory.CreateTempSubdirectory("mergearena-probe-").FullName);
         Log.Logged += (level, message) => { if (level != LogLevel.Info) Console.WriteLine(level.ToString().ToUpperInvariant() + " " + message); };
         switch (args[0])
         {
@@ -28,7 +31,7 @@ public static class Program
             case "window-preview": WindowChecks.Preview(args[1]); return 0;
             case "window-cards": WindowChecks.Cards(args[1]); return 0;
             case "window-bad-data": WindowChecks.BadDataScreen(args[1]); return 0;
-            case "store-writer": StoreWriter.Run(args[1]); return 0;
+            case "store-writer": StoreWriter.Run(); return 0;
             case "window-minimise": MinimiseCheck.Run(); return 0;
             case "window-shop-video": ShopVideoCheck.Run(args[1]); return 0;
             case "audio-fight": FightSoundCheck.Run(); return 0;

@@ -5,10 +5,9 @@ namespace MergeArena.TestProbe;
 /// <summary>Saves the player's record over and over, as fast as it can, until the process is killed.</summary>
 internal static class StoreWriter
 {
-    /// <summary>Each save adds a coin and moves a unit; the coin count is printed once the save has returned.</summary>
-    public static void Run(string folder)
+    /// <summary>Each save adds a coin and moves a unit, in the data folder of the running app; the coin count is printed once the save has returned.</summary>
+    public static void Run()
     {
-        DataFolder.Use(folder);
         for (int i = 0; ; i++)
         {
             var record = UserData.Load();

@@ -25,6 +25,7 @@ public sealed class AutoPlayer
         this.session = session;
         input = new ScreenInput(session);
         policy = Policy.Create(kind, input, seed, choices ?? new Random(seed));
+        session.SeedFights(seed); // the fury its units draw in a fight follows the seed too
     }
 
     private static GameManager Manager => ScreenView.Manager;

@@ -1,12 +1,12 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json;
 
 namespace MergeArena.Autoplay;
 
 /// <summary>
-/// "balance": runs seeds 1 to R of each policy asked for, each N levels from a fresh record, in up to
-/// <see cref="MAX_WORKERS"/> worker processes (the game keeps one scene per process), and writes
+/// "balance": runs seeds 1 to R of each policy asked for, each N levels from a fresh record, on up to
+/// <see cref="MAX_WORKERS"/> threads (each run a game of its own, in its own data folder), and writes
 /// balance.md and balance.png. Exits with 2 when a target is missed.
 /// </summary>
 public static class BalanceVerb
@@ -28,52 +28,53 @@ public static class BalanceVerb
             throw new UsageException($"--levels {levels} is more than the {content.Levels.levels.Length} levels of levels.json");
         var design = FormationDesign.Load(options.Text("--design") ?? FormationDesign.DefaultPath);
         Directory.CreateDirectory(outDir);
-        string scratch = Runner.FreshDataFolder();
-        try
+        var clock = Stopwatch.StartNew();
+        var jobs = policies.SelectMany(p => Enumerable.Range(1, runs).Select(seed => (policy: p, seed))).ToList();
+        var results = new RunResult[jobs.Count];
+        var failures = new List<string>();
+        // one run at a time to each thread as it comes free: the runs differ in length
+        var order = Partitioner.Create(Enumerable.Range(0, jobs.Count), EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = workers }, i =>
         {
-            var clock = Stopwatch.StartNew();
-            var jobs = policies.SelectMany(p => Enumerable.Range(1, runs).Select(seed => (policy: p, seed))).ToList();
-            var results = new RunResult[jobs.Count];
-            var failures = new List<string>();
-            Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = workers }, i =>
+            var (policy, seed) = jobs[i];
+            try
             {
-                var (policy, seed) = jobs[i];
-                string json = Path.Combine(scratch, $"run-{Policy.NameOf(policy)}-{seed}.json");
-                var (code, error) = RunWorker(policy, levels, seed, json, contentDirectory);
-                if (code == 0 && File.Exists(json)) results[i] = JsonSerializer.Deserialize<RunResult>(File.ReadAllText(json))!;
-                else lock (failures) failures.Add($"{Policy.NameOf(policy)} seed {seed}: exit code {code}: {error.Trim()}");
-            });
-            if (failures.Count > 0) throw new AutoplayException("runs failed:\n" + string.Join("\n", failures));
-            clock.Stop();
+                results[i] = Play(policy, levels, seed, contentDirectory);
+                if (results[i].Exceptions > 0) throw new AutoplayException($"the game raised {results[i].Exceptions} errors (they are in its log)");
+            }
+            catch (Exception e)
+            {
+                lock (failures) failures.Add($"{Policy.NameOf(policy)} seed {seed}: {e.Message}");
+            }
+        });
+        if (failures.Count > 0) throw new AutoplayException("runs failed:\n" + string.Join("\n", failures));
+        clock.Stop();
 
-            var reports = policies.Select(p => new PolicyReport(p, levels, results.Where(r => r.Policy == p).OrderBy(r => r.Seed).ToList(), design)).ToList();
-            var report = new BalanceReport(reports, content.Levels, design, clock.Elapsed);
-            File.WriteAllText(Path.Combine(outDir, "balance.md"), report.ToMarkdown());
-            BalancePlot.Save(report, Path.Combine(outDir, "balance.png"));
-            Console.Write(report.SummaryMarkdown());
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{jobs.Count} runs of {levels} levels in {clock.Elapsed.TotalSeconds:F0} s on {workers} workers; report in {Path.Combine(outDir, "balance.md")}"));
-            return report.AllTargetsMet ? 0 : TARGETS_MISSED;
-        }
-        finally
-        {
-            Runner.DeleteQuietly(scratch);
-        }
+        var reports = policies.Select(p => new PolicyReport(p, levels, results.Where(r => r.Policy == p).OrderBy(r => r.Seed).ToList(), design)).ToList();
+        var report = new BalanceReport(reports, content.Levels, design, clock.Elapsed);
+        File.WriteAllText(Path.Combine(outDir, "balance.md"), report.ToMarkdown());
+        BalancePlot.Save(report, Path.Combine(outDir, "balance.png"));
+        Console.Write(report.SummaryMarkdown());
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{jobs.Count} runs of {levels} levels in {clock.Elapsed.TotalSeconds:F0} s on {workers} threads; report in {Path.Combine(outDir, "balance.md")}"));
+        return report.AllTargetsMet ? 0 : TARGETS_MISSED;
     }
 
     private static List<PolicyKind> ParsePolicies(string text)
         => text == "both" ? [.. Enum.GetValues<PolicyKind>()] : [Policy.Parse(text)];
 
-    private static (int code, string error) RunWorker(PolicyKind policy, int levels, int seed, string json, string? contentDirectory)
+    /// <summary>One seeded run from a fresh record, in a data folder of its own, as <c>play</c> runs it.</summary>
+    private static RunResult Play(PolicyKind policy, int levels, int seed, string? contentDirectory)
     {
-        var args = new List<string> { "play", "--policy", Policy.NameOf(policy), "--levels", Text(levels), "--seed", Text(seed), "--json", json };
-        if (contentDirectory != null) args.AddRange(["--content", Path.GetFullPath(contentDirectory)]);
-        using var process = SelfProcess.Start(args);
-        var error = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, error.Result);
+        string folder = Runner.FreshDataFolder();
+        try
+        {
+            using var session = new GameSession(folder, contentDirectory: contentDirectory);
+            return Runner.Play(session, policy, seed, levels);
+        }
+        finally
+        {
+            Runner.DeleteQuietly(folder);
+        }
     }
-
-    private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,25 +1,26 @@
 using MergeArena.Engine;
-using MergeArena.Services;
-using Tovanil;
 
 namespace MergeArena.Autoplay;
 
 /// <summary>
 /// The real game scene in the headless host on a data folder of its own, with a frame counter
-/// (the game's 1/60 s frames) and a count of the errors its callbacks threw.
+/// (the game's 1/60 s frames) and a count of the errors its callbacks threw. Each start is a run of
+/// the game of its own (a host with its own app), so sessions on other threads keep apart.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    private readonly string dataFolder;
     private readonly string contentDirectory;
     private readonly LevelResource? levels;
     private HeadlessHost? host;
+    private int? fightSeed;
 
     /// <param name="dataFolder">Where the record and preferences live; made if missing.</param>
     /// <param name="drawsNothing">Skip the work that only serves the eye (nothing is drawn here anyway).</param>
     /// <param name="levels">Formations to play instead of those of the data files (the formations verb's candidates).</param>
     public GameSession(string dataFolder, bool drawsNothing = true, string? contentDirectory = null, LevelResource? levels = null)
     {
-        DataFolder.Use(dataFolder);
+        this.dataFolder = dataFolder;
         DrawsNothing = drawsNothing;
         this.contentDirectory = contentDirectory ?? ContentLoader.DefaultDirectory;
         this.levels = levels;
@@ -32,6 +33,16 @@ public sealed class GameSession : IDisposable
     public string? FirstException { get; private set; }
 
     public HeadlessHost Host => host ?? throw new InvalidOperationException("The session is closed.");
+
+    /// <summary>Makes this session's game the one the engine reads on the calling thread (a session handed from thread to thread).</summary>
+    public void Activate() => Host.Host.Activate();
+
+    /// <summary>Starts the fights' draws from <paramref name="seed"/>, now and after every <see cref="Restart"/>.</summary>
+    public void SeedFights(int seed)
+    {
+        fightSeed = seed;
+        FightRandom.Of(Host.Scene).Seed(seed);
+    }
 
     /// <summary>Game seconds simulated so far.</summary>
     public double GameSeconds => Frames * (double)HeadlessHost.DefaultFrame;
@@ -66,19 +77,26 @@ public sealed class GameSession : IDisposable
     {
         host?.Dispose();
         host = null;
-        LocalData.ForgetRun();
-        Preferences.Reload();
-        AnalyticsService.Reset(); // a new process would start a new analytics session
         Start();
     }
 
     private void Start()
     {
-        var content = ContentLoader.Load(contentDirectory);
-        if (levels != null) content = content with { Levels = levels };
-        host = new HeadlessHost(rethrowErrors: false, drawsNothing: DrawsNothing);
+        host = new HeadlessHost(rethrowErrors: false, drawsNothing: DrawsNothing, dataFolder: dataFolder);
+        Log.ConsoleEnabled = false; // the game's own log goes to its file in the data folder
         host.Scene.ErrorHandler = OnError;
-        GameScene.Build(content);
+        try
+        {
+            var content = ContentLoader.Load(contentDirectory);
+            GameScene.Build(levels == null ? content : content with { Levels = levels });
+            if (fightSeed is { } seed) FightRandom.Of(host.Scene).Seed(seed);
+        }
+        catch
+        {
+            host.Dispose();
+            host = null;
+            throw;
+        }
         Step();
     }
 
@@ -108,7 +126,5 @@ public sealed class GameSession : IDisposable
     {
         host?.Dispose();
         host = null;
-        LocalData.ForgetRun();
-        Preferences.Reload();
     }
 }

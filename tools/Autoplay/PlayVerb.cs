@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using MergeArena.Engine;
 
 namespace MergeArena.Autoplay;
 
@@ -16,11 +15,7 @@ public static class PlayVerb
         string folder = given ?? Runner.FreshDataFolder();
         try
         {
-            if (given != null)
-            {
-                DataFolder.Use(folder);
-                RecordCheck.ReadStored();
-            }
+            if (given != null) RecordCheck.ReadStored(folder);
             using var session = new GameSession(folder, drawsNothing: !options.Flag("--no-skip"), options.Text("--content"));
             string? json = options.Text("--json");
             var run = Runner.Play(session, policy, seed, levels, json == null ? Print : null);

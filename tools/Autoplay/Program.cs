@@ -19,7 +19,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        Log.ConsoleEnabled = false; // the game's own log goes to its file in the data folder
+        Log.ConsoleEnabled = false; // what the game logs outside a session (reading its data files) stays off the console too
         try
         {
             var options = Options.Parse(args);
@@ -29,7 +29,6 @@ public static class Program
                 "balance" => BalanceVerb.Run(options),
                 "soak" => SoakVerb.Run(options),
                 "formations" => FormationsVerb.Run(options),
-                CalibrationWorker.VERB => CalibrationWorker.Run(options),
                 _ => throw new UsageException($"unknown verb \"{options.Verb}\""),
             };
         }

@@ -6,10 +6,16 @@ namespace MergeArena.Autoplay;
 /// <summary>Reads the player's record back from the preference file itself, not from what the game holds in memory.</summary>
 public static class RecordCheck
 {
-    /// <summary>The stored record read afresh from disk (a new one when none is stored).</summary>
+    /// <summary>
+    /// The record stored in <paramref name="dataFolder"/> read afresh from disk, as another run of the
+    /// game on this device would (a new one when none is stored).
+    /// </summary>
     /// <exception cref="RecordException">It cannot be read; the message is the one the game logs.</exception>
-    public static UserData ReadStored()
+    public static UserData ReadStored(string dataFolder)
     {
+        using var reader = new HostContext(dataFolder);
+        using var reading = reader.Enter();
+        Log.ConsoleEnabled = false;
         string? complaint = null;
         void OnLogged(LogLevel level, string message)
         {
@@ -21,8 +27,6 @@ public static class RecordCheck
         Log.Logged += OnLogged;
         try
         {
-            Preferences.Reload();
-            LocalData.ForgetRun(keepRecords: true);
             var stored = LocalData.Load<UserData>(true);
             if (complaint != null) throw new RecordException(complaint);
             return stored ?? new UserData();
@@ -41,7 +45,7 @@ public static class RecordCheck
     public static string? CompareWithGame()
     {
         string inGame = JsonWrapper.ToJson(UserData.Cache);
-        string onDisk = JsonWrapper.ToJson(ReadStored());
+        string onDisk = JsonWrapper.ToJson(ReadStored(DataFolder.Path));
         return inGame == onDisk ? null : $"the stored record differs from the game's: stored {onDisk}, in the game {inGame}";
     }
 }

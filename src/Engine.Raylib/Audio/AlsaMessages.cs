@@ -14,10 +14,13 @@ internal static unsafe class AlsaMessages
 {
     private const string LIBRARY = "libasound.so.2";
     private static bool installed;
+    // the library may call from its own threads, where no host runs: their lines go to the app that opened the device last
+    private static HostContext? owner;
 
     /// <summary>Hands the library our message handler, once a process; call before the device is opened.</summary>
     public static void Install()
     {
+        owner = HostContext.Current;
         if (installed || !OperatingSystem.IsLinux()) return;
         installed = true;
         // the library stays loaded from here on, so the handler outlives any unloading by the device
@@ -35,7 +38,8 @@ internal static unsafe class AlsaMessages
         try
         {
             string text = $"alsa: {Text(file)}:{line} ({Text(function)}) {Text(pattern)}";
-            Log.FileOnly(error == 0 ? text : $"{text} [error {error}]");
+            var context = HostState.Active?.Context ?? owner ?? HostContext.Current;
+            context.Log.FileOnly(error == 0 ? text : $"{text} [error {error}]");
         }
         catch
         {

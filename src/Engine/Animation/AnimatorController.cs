@@ -25,7 +25,9 @@ public sealed class AnimatorController
     public string Name { get; }
 
     /// <summary>True once the controller has been built and can no longer change.</summary>
-    public bool IsBuilt { get; private set; }
+    public bool IsBuilt => isBuilt;
+
+    private volatile bool isBuilt;
 
     /// <summary>The states in the order added; the first is the default state.</summary>
     public IReadOnlyList<AnimationState> States => states;
@@ -85,6 +87,16 @@ public sealed class AnimatorController
     public AnimatorController Build()
     {
         if (IsBuilt) return this;
+        // one controller serves the animators of every scene, and scenes run side by side
+        lock (pendingTransitions)
+        {
+            if (!IsBuilt) BuildNow();
+        }
+        return this;
+    }
+
+    private void BuildNow()
+    {
         if (states.Count == 0) throw new InvalidOperationException($"Controller '{Name}' has no states.");
         var transitions = new CompiledTransition[pendingTransitions.Count];
         var conditions = new List<CompiledCondition>();
@@ -105,8 +117,7 @@ public sealed class AnimatorController
         Conditions = conditions.ToArray();
         pendingTransitions.Clear();
         pendingExits.Clear();
-        IsBuilt = true;
-        return this;
+        isBuilt = true;
     }
 
     /// <summary>The index of the named state, or -1.</summary>

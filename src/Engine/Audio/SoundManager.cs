@@ -8,6 +8,7 @@ namespace MergeArena.Engine;
 /// <remarks>
 /// Things to be aware of:
 /// <list type="bullet">
+/// <item>Each app (<see cref="HostContext"/>) has its own; these play through the running host's.</item>
 /// <item>The music belongs to the sound manager, not to a scene: it loops on across scene loads until stopped or replaced.</item>
 /// <item>The music volume applies at once to the playing music; a muted music keeps playing silently,
 /// so raising the volume resumes it where it is. A one-shot takes the sound volume of the moment it
@@ -21,69 +22,37 @@ public static class SoundManager
     /// <summary>The volume of a one-shot or of the music when the caller names none.</summary>
     public const float DefaultVolume = 1f;
 
-    private static readonly Dictionary<string, AudioSamples> clips = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
-    private static IAudioBackend? backend;
-    private static string? music;
-    private static float musicClipVolume;
-    private static float musicVolume = 1f;
+    private static SoundMixer Mixer => HostContext.Current.Sound;
 
     /// <summary>The device sounds go to; null plays nothing.</summary>
-    public static IAudioBackend? Backend => backend;
+    public static IAudioBackend? Backend => Mixer.Backend;
 
     /// <summary>When set, a request for the music that is already playing is ignored instead of restarting it.</summary>
-    public static bool IgnoreDuplicateMusic { get; set; }
+    public static bool IgnoreDuplicateMusic { get => Mixer.IgnoreDuplicateMusic; set => Mixer.IgnoreDuplicateMusic = value; }
 
     /// <summary>Global music volume, 0 to 1; applies to the playing music at once.</summary>
-    public static float MusicVolume
-    {
-        get => musicVolume;
-        set
-        {
-            musicVolume = Clamp(value);
-            if (music != null) backend?.SetMusicVolume(musicClipVolume * musicVolume);
-        }
-    }
+    public static float MusicVolume { get => Mixer.MusicVolume; set => Mixer.MusicVolume = value; }
 
     /// <summary>Global volume of one-shot sounds, 0 to 1.</summary>
-    public static float SoundVolume { get; set => field = Clamp(value); } = 1f;
+    public static float SoundVolume { get => Mixer.SoundVolume; set => Mixer.SoundVolume = value; }
 
     /// <summary>Global volume of interface one-shots, 0 to 1.</summary>
-    public static float UISoundVolume { get; set => field = Clamp(value); } = 1f;
+    public static float UISoundVolume { get => Mixer.UISoundVolume; set => Mixer.UISoundVolume = value; }
 
     /// <summary>The name of the clip playing as music, or null.</summary>
-    public static string? CurrentMusic => music;
+    public static string? CurrentMusic => Mixer.CurrentMusic;
 
     /// <summary>Makes <paramref name="name"/> playable with these samples (replacing earlier ones of that name).</summary>
-    public static void AddClip(string name, AudioSamples samples)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        ArgumentNullException.ThrowIfNull(samples);
-        clips[name] = samples;
-        reportedMissing.Remove(name);
-        backend?.Load(name, samples);
-    }
+    public static void AddClip(string name, AudioSamples samples) => Mixer.AddClip(name, samples);
 
-    public static bool HasClip(string name) => clips.ContainsKey(name);
+    public static bool HasClip(string name) => Mixer.HasClip(name);
 
     /// <summary>
-    /// Starts afresh on <paramref name="device"/> (null: silence), as a new run of the program would:
-    /// the old backend's music stops, there is no music, the volumes are 1 and duplicate music is not
-    /// ignored. The added clips are kept and loaded into the new backend.
+    /// Starts afresh on <paramref name="device"/> (null: silence): the old backend's music stops,
+    /// there is no music, the volumes are 1 and duplicate music is not ignored. The added clips are
+    /// kept and loaded into the new backend.
     /// </summary>
-    public static void UseBackend(IAudioBackend? device)
-    {
-        if (music != null) backend?.StopMusic();
-        backend = device;
-        music = null;
-        musicVolume = 1f;
-        SoundVolume = 1f;
-        UISoundVolume = 1f;
-        IgnoreDuplicateMusic = false;
-        reportedMissing.Clear();
-        if (backend == null) return;
-        foreach (var (name, samples) in clips) backend.Load(name, samples);
-    }
+    public static void UseBackend(IAudioBackend? device) => Mixer.UseBackend(device);
 
     /// <summary>
     /// Hands a game already running its device: the clips are loaded into it (but for those in
@@ -91,56 +60,22 @@ public static class SoundManager
     /// starts on it at its volume; everything else stays as the game set it. The window opens its
     /// sound device only once the game shows, so that opening it does not slow the start.
     /// </summary>
-    public static void Attach(IAudioBackend device, IReadOnlyDictionary<string, AudioSamples>? loaded = null)
-    {
-        backend = device;
-        foreach (var (name, samples) in clips)
-            if (loaded == null || !loaded.TryGetValue(name, out var had) || had != samples) device.Load(name, samples);
-        if (music != null) device.PlayMusic(music, musicClipVolume * musicVolume);
-    }
+    public static void Attach(IAudioBackend device, IReadOnlyDictionary<string, AudioSamples>? loaded = null) => Mixer.Attach(device, loaded);
 
     /// <summary>The clips added so far, as of now (a copy another thread may read).</summary>
-    public static IReadOnlyDictionary<string, AudioSamples> Clips() => new Dictionary<string, AudioSamples>(clips, StringComparer.Ordinal);
+    public static IReadOnlyDictionary<string, AudioSamples> Clips() => Mixer.Clips();
 
     /// <summary>Plays <paramref name="clip"/> as looping music at <paramref name="volume"/> (times the music volume). A null clip does nothing.</summary>
-    public static void PlayMusic(AudioClip? clip, float volume = DefaultVolume)
-    {
-        if (clip == null || !Known(clip)) return;
-        if (IgnoreDuplicateMusic && music == clip.Name) return;
-        music = clip.Name;
-        musicClipVolume = Clamp(volume);
-        backend?.PlayMusic(music, musicClipVolume * musicVolume);
-    }
+    public static void PlayMusic(AudioClip? clip, float volume = DefaultVolume) => Mixer.PlayMusic(clip, volume);
 
-    public static void StopMusic()
-    {
-        if (music == null) return;
-        music = null;
-        backend?.StopMusic();
-    }
+    public static void StopMusic() => Mixer.StopMusic();
 
     /// <summary>Plays <paramref name="clip"/> once at <paramref name="volume"/> times the sound volume. A null clip does nothing.</summary>
-    public static void PlaySound(AudioClip? clip, float volume = DefaultVolume) => PlayOneShot(clip, volume * SoundVolume);
+    public static void PlaySound(AudioClip? clip, float volume = DefaultVolume) => Mixer.PlaySound(clip, volume);
 
     /// <summary>Plays an interface clip once at <paramref name="volume"/> times the interface-sound volume.</summary>
-    public static void PlayUISound(AudioClip? clip, float volume = DefaultVolume) => PlayOneShot(clip, volume * UISoundVolume);
+    public static void PlayUISound(AudioClip? clip, float volume = DefaultVolume) => Mixer.PlayUISound(clip, volume);
 
     /// <summary>Once a frame, from the shared frame of the host.</summary>
-    public static void Update() => backend?.Update();
-
-    private static void PlayOneShot(AudioClip? clip, float volume)
-    {
-        if (clip == null || !Known(clip)) return;
-        volume = Clamp(volume);
-        if (volume > 0f) backend?.PlaySound(clip.Name, volume);
-    }
-
-    private static bool Known(AudioClip clip)
-    {
-        if (clips.ContainsKey(clip.Name)) return true;
-        if (reportedMissing.Add(clip.Name)) Log.Warning($"sound \"{clip.Name}\" has no samples; it plays nothing");
-        return false;
-    }
-
-    private static float Clamp(float volume) => volume > 0f ? MathF.Min(volume, 1f) : 0f;
+    public static void Update() => Mixer.Update();
 }

@@ -33,9 +33,3 @@ public abstract class EngineObject
 
     public override string ToString() => Name;
 }
-
-public static class EngineObjectExtensions
-{
-    /// <summary>True when the object is set and has not been destroyed.</summary>
-    public static bool Alive(this EngineObject? obj) => EngineObject.IsAlive(obj);
-}

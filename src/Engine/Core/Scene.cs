@@ -43,7 +43,7 @@ public sealed class Scene
     /// <summary>Which button holds and which is under the pointer.</summary>
     internal UiPointerState UiPointer { get; } = new();
     /// <summary>The scene's managers and game state, released with the scene.</summary>
-    public SceneServices Services { get; } = new();
+    public ServiceRegistry Services { get; } = new();
 
     public Scene()
     {
@@ -305,6 +305,7 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Adds every active and enabled component of the given type to <paramref name="results"/>, in creation order.</summary>
     public void FindObjectsOfType<T>(List<T> results) where T : class
     {
         for (int i = 0; i < components.Count; i++)

@@ -2,8 +2,10 @@ namespace MergeArena.Engine;
 
 /// <summary>
 /// Runs one frame of a scene. The window host and the headless host both call <see cref="RunFrame"/>;
-/// only the clock and the platform differ. Each host has its own scene, clock and input, which the
-/// static <see cref="Time"/>, <see cref="Input"/> and <see cref="Scene.Current"/> read while it runs.
+/// only the clock and the platform differ. Each host has its own scene, clock and input, and runs in
+/// a <see cref="HostContext"/> (the app: data folder, preferences, log, sound…), which the static
+/// <see cref="Time"/>, <see cref="Input"/>, <see cref="Scene.Current"/> and <see cref="HostContext.Current"/>
+/// read while it runs.
 ///
 /// Frame order (the logic runs twice or more before one drawing only while recorded frames are played faster):
 /// input → fixed steps due (fixed updates, trigger contacts, then routines waiting for a fixed step) →
@@ -15,17 +17,23 @@ public sealed class GameHost
     public const int MaxFixedStepsPerFrame = 8;
 
     private readonly IPlatform platform;
-    private readonly HostState state = new();
+    private readonly HostState state;
+    private readonly HostState? before;
 
-    public GameHost(IPlatform platform)
+    public GameHost(IPlatform platform, HostContext context)
     {
         this.platform = platform;
+        Context = context;
         Scene = new Scene();
-        state.Scene = Scene;
+        state = new HostState(context) { Scene = Scene };
+        before = HostState.Active;
         Activate();
     }
 
     public Scene Scene { get; }
+
+    /// <summary>The app this host runs in.</summary>
+    public HostContext Context { get; }
 
     /// <summary>Makes this host's scene, clock and input the ones the engine reads here.</summary>
     public void Activate()
@@ -94,11 +102,11 @@ public sealed class GameHost
         Scene.BroadcastPause(state.IsPaused);
     }
 
-    /// <summary>Destroys everything in the scene and detaches the host from the engine.</summary>
+    /// <summary>Destroys everything in the scene; the flow of control reads what it read before the host was made.</summary>
     public void Shutdown()
     {
         Activate();
         Scene.Clear();
-        HostState.Deactivate(state);
+        HostState.Activate(before);
     }
 }

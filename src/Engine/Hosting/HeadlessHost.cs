@@ -4,25 +4,33 @@ namespace MergeArena.Engine;
 
 /// <summary>
 /// Runs a scene without a window on a stepped clock, with a scripted pointer and keys.
-/// Errors thrown by callbacks fail loudly by default so tests see them.
+/// Errors thrown by callbacks fail loudly by default so tests see them. A host made without a
+/// context is a new run of the program on <c>dataFolder</c> (none: preferences in memory, the log on
+/// the console); one made on a <see cref="HostContext"/> runs in that app, which its maker keeps.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrame = 1f / 60f;
 
     private readonly ScriptedPlatform platform;
+    private readonly HostContext? ownContext;
 
     /// <param name="drawsNothing">Let the scene skip the work that only serves the eye; what the game decides stays the same.</param>
-    public HeadlessHost(int width = 540, int height = 960, bool rethrowErrors = true, bool drawsNothing = false)
+    /// <param name="dataFolder">The data folder of the host's own context; ignored when <paramref name="context"/> is given.</param>
+    /// <param name="context">The app to run in; null makes one of the host's own, closed with it.</param>
+    public HeadlessHost(int width = 540, int height = 960, bool rethrowErrors = true, bool drawsNothing = false,
+        string? dataFolder = null, HostContext? context = null)
     {
         platform = new ScriptedPlatform(width, height);
-        Host = new GameHost(platform);
+        if (context == null) context = ownContext = new HostContext(dataFolder);
+        Host = new GameHost(platform, context);
         Host.Scene.DrawsNothing = drawsNothing;
         if (rethrowErrors) Scene.ErrorHandler = e => throw new InvalidOperationException("A callback failed: " + e.Message, e);
     }
 
     public GameHost Host { get; }
     public Scene Scene => Host.Scene;
+    public HostContext Context => Host.Context;
 
     /// <summary>Runs frames of <paramref name="frameSeconds"/> real seconds each.</summary>
     public void Step(int frames = 1, float frameSeconds = DefaultFrame)
@@ -71,7 +79,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The window takes a new size; the next frame sees it.</summary>
     public void Resize(int width, int height) => (platform.Width, platform.Height) = (width, height);
 
-    public void Dispose() => Host.Shutdown();
+    public void Dispose()
+    {
+        Host.Shutdown();
+        ownContext?.Dispose();
+    }
 
     private sealed class ScriptedPlatform(int width, int height) : IPlatform
     {

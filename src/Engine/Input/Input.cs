@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace MergeArena.Engine;
 
-public enum Key { Space, Escape, Enter, F1, F2, F3, F12, Digit1, Digit2, F, V, Tab, R }
-
 /// <summary>
 /// The pointer (mouse button 1) and keys as of this frame, as the running host saw them. The host
 /// fills it before the frame's callbacks run; "down" and "up" are true only in the frame the change happened.

@@ -14,15 +14,24 @@ public static class Device
 
     private static string? machineId;
 
-    /// <summary>When set, <see cref="UniqueIdentifier"/> returns it instead of the machine's identifier (tests).</summary>
-    internal static string? IdentifierOverride { get; set; }
+    /// <summary>When set, the running app's <see cref="UniqueIdentifier"/> is this instead of the machine's identifier (tests).</summary>
+    internal static string? IdentifierOverride
+    {
+        get => HostContext.Current.DeviceIdentifier;
+        set => HostContext.Current.DeviceIdentifier = value;
+    }
 
-    /// <summary>When set, <see cref="AppVersion"/> returns it (tests).</summary>
-    internal static string? AppVersionOverride { get; set; }
+    /// <summary>When set, the running app's <see cref="AppVersion"/> is this (tests).</summary>
+    internal static string? AppVersionOverride
+    {
+        get => HostContext.Current.AppVersion;
+        set => HostContext.Current.AppVersion = value;
+    }
 
     /// <summary>
     /// The operating system's machine identifier (Linux: the machine id; Windows: the
-    /// MachineGuid of the registry), or "n/a" when the device has none. Read once per run.
+    /// MachineGuid of the registry), or "n/a" when the device has none. Read once per process: it is
+    /// the machine's.
     /// </summary>
     public static string UniqueIdentifier => IdentifierOverride ?? (machineId ??= ReadMachineId());
 

@@ -12,11 +12,12 @@ public enum LogLevel
 
 /// <summary>
 /// The engine's log: every line goes to the console and is appended to
-/// <c>&lt;DataFolder&gt;/game.log</c>. Safe to call from any thread.
+/// <c>&lt;DataFolder&gt;/game.log</c>. Safe to call from any thread. Each app
+/// (<see cref="HostContext"/>) has its own: these write to the running host's.
 /// </summary>
 /// <remarks>
 /// A log file that cannot be opened or written never breaks the caller: the log warns once on
-/// the console and carries on with the console only (until the data folder changes). The file
+/// the console and carries on with the console only for the rest of the run. The file
 /// is rolled over to <c>game.log.1</c> (replacing the older one) once it passes
 /// <see cref="MAX_FILE_BYTES"/>; a file found larger than that when the log opens it (left by
 /// something else) is cut: its last <see cref="MAX_FILE_BYTES"/> become <c>game.log.1</c>. A message
@@ -39,48 +40,42 @@ public static class Log
 
     private const string TIME_FORMAT = "yyyy-MM-dd HH:mm:ss.fff";
 
-    private static readonly Lock gate = new();
-    private static StreamWriter? writer;
-    private static bool fileFailed;
+    private static LogSink Sink => HostContext.Current.Log;
 
-    /// <summary>Raised for every message, with its level and the message text (without time stamp).</summary>
-    public static event Action<LogLevel, string>? Logged;
+    /// <summary>Raised for every message of the running host's app, with its level and the message text (without time stamp).</summary>
+    public static event Action<LogLevel, string>? Logged
+    {
+        add => Sink.Logged += value;
+        remove => Sink.Logged -= value;
+    }
 
-    /// <summary>Whether lines are also written to the console (tests and the benchmark turn this off).</summary>
-    public static bool ConsoleEnabled { get; set; } = true;
+    /// <summary>Whether the running host's app also writes its lines to the console (tests and the benchmark turn this off).</summary>
+    public static bool ConsoleEnabled
+    {
+        get => Sink.ConsoleEnabled;
+        set => Sink.ConsoleEnabled = value;
+    }
 
     /// <summary>The path of the log file in the current data folder.</summary>
-    public static string FilePath => Path.Combine(DataFolder.Path, FILE_NAME);
+    public static string FilePath => Sink.FilePath;
 
-    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Info(string message) => Sink.Info(message);
 
-    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Warning(string message) => Sink.Warning(message);
 
-    public static void Error(string message) => Write(LogLevel.Error, message);
+    public static void Error(string message) => Sink.Error(message);
 
     /// <summary>
     /// An information line for the log file (and the listeners) only: what a library says of its own
     /// workings, which would only bury the game's messages on the console.
     /// </summary>
-    public static void FileOnly(string message)
-    {
-        message = Shorten(message ?? string.Empty);
-        lock (gate)
-        {
-            WriteFile(Format(DateTime.Now, LogLevel.Info, message));
-            Logged?.Invoke(LogLevel.Info, message);
-        }
-    }
+    public static void FileOnly(string message) => Sink.FileOnly(message);
 
     /// <summary>
     /// An error whose <paramref name="detail"/> (a call trace, say) belongs in the log file only:
     /// the console shows <paramref name="message"/> alone.
     /// </summary>
-    public static void Error(string message, string detail)
-    {
-        message ??= string.Empty;
-        Emit(LogLevel.Error, message, Format(DateTime.Now, LogLevel.Error, Shorten(message + Environment.NewLine + detail)), message);
-    }
+    public static void Error(string message, string detail) => Sink.Error(message, detail);
 
     /// <summary>
     /// <paramref name="text"/> cut to <paramref name="maxLength"/> characters with a note of how much
@@ -99,126 +94,10 @@ public static class Log
     internal static string Format(DateTime time, LogLevel level, string message) =>
         time.ToString(TIME_FORMAT, CultureInfo.InvariantCulture) + " " + LevelText(level) + " " + message;
 
-    /// <summary>Closes the log file so that the next line opens it in the (new) data folder.</summary>
-    internal static void Reopen()
-    {
-        lock (gate)
-        {
-            CloseWriter();
-            fileFailed = false;
-        }
-    }
+    /// <summary>Closes the running app's log file so that it can be read whole; the next line opens it again.</summary>
+    internal static void Reopen() => Sink.Reopen();
 
-    private static void Write(LogLevel level, string message)
-    {
-        message = Shorten(message ?? string.Empty);
-        string line = Format(DateTime.Now, level, message);
-        Emit(level, line, line, message);
-    }
-
-    /// <summary>Puts one message out: <paramref name="consoleText"/> to the console, <paramref name="fileLine"/> to the file, <paramref name="message"/> to the listeners.</summary>
-    private static void Emit(LogLevel level, string consoleText, string fileLine, string message)
-    {
-        lock (gate)
-        {
-            if (ConsoleEnabled)
-                WriteConsole(level, consoleText);
-            WriteFile(fileLine);
-            Logged?.Invoke(level, message);
-        }
-    }
-
-    private static void WriteConsole(LogLevel level, string line)
-    {
-        try
-        {
-            if (level == LogLevel.Error)
-                Console.Error.WriteLine(line);
-            else
-                Console.Out.WriteLine(line);
-        }
-        catch (IOException)
-        {
-            // A closed console is no reason to stop the game.
-        }
-    }
-
-    private static void WriteFile(string line)
-    {
-        if (fileFailed)
-            return;
-        string? file = null;
-        try
-        {
-            string? cut = null;
-            if (writer == null)
-            {
-                file = FilePath;
-                cut = CutIfOverCap(file);
-                var stream = new FileStream(file, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-                writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { AutoFlush = true };
-            }
-            if (cut != null)
-                writer.WriteLine(Format(DateTime.Now, LogLevel.Warning, cut));
-            writer.WriteLine(line);
-            if (writer.BaseStream.Length > MAX_FILE_BYTES)
-                RollOver();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
-        {
-            fileFailed = true;
-            CloseWriter();
-            string warning = $"log file {file ?? FILE_NAME} cannot be written ({e.GetType().Name}: {e.Message}); logging to the console only";
-            if (ConsoleEnabled)
-                WriteConsole(LogLevel.Warning, Format(DateTime.Now, LogLevel.Warning, warning));
-            Logged?.Invoke(LogLevel.Warning, warning);
-        }
-    }
-
-    /// <summary>
-    /// Cuts a log file larger than <see cref="MAX_FILE_BYTES"/>: its last lines, up to that size, become
-    /// <c>game.log.1</c> and it starts afresh. Says so for the new file, or returns null when it was within bounds.
-    /// </summary>
-    private static string? CutIfOverCap(string file)
-    {
-        var info = new FileInfo(file);
-        if (!info.Exists || info.Length <= MAX_FILE_BYTES)
-            return null;
-        var tail = new byte[MAX_FILE_BYTES];
-        using (var old = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
-        {
-            old.Seek(-MAX_FILE_BYTES, SeekOrigin.End);
-            old.ReadExactly(tail);
-        }
-        int start = Array.IndexOf(tail, (byte)'\n') + 1; // from the first whole line
-        SideFile.WriteAtomically(file + ROLLED_SUFFIX, stream => stream.Write(tail, start, tail.Length - start), flushToDisk: false);
-        File.Delete(file);
-        return $"log file {file} was {info.Length} bytes long, more than a log may hold; its last lines are kept in {file + ROLLED_SUFFIX}";
-    }
-
-    /// <summary>Moves the full log to <c>game.log.1</c>; the next line starts a new <c>game.log</c>.</summary>
-    private static void RollOver()
-    {
-        CloseWriter();
-        string file = FilePath;
-        File.Move(file, file + ROLLED_SUFFIX, overwrite: true);
-    }
-
-    private static string Shorten(string message) => Excerpt(message, MAX_MESSAGE_LENGTH);
-
-    private static void CloseWriter()
-    {
-        try
-        {
-            writer?.Dispose();
-        }
-        catch (IOException)
-        {
-        }
-        writer = null;
-    }
-
-    private static string LevelText(LogLevel level) => level switch
+    internal static string LevelText(LogLevel level) => level switch
     {
         LogLevel.Info => "INFO",
         LogLevel.Warning => "WARNING",

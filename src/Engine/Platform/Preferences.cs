@@ -1,16 +1,12 @@
-using System.Globalization;
-using System.Text;
-using System.Text.Encodings.Web;
-using System.Text.Json;
-
 namespace MergeArena.Engine;
 
 /// <summary>
 /// The preference store: string and integer values under string keys, kept in
-/// <c>&lt;DataFolder&gt;/preferences.json</c> (one JSON object).
+/// <c>&lt;DataFolder&gt;/preferences.json</c> (one JSON object); without a data folder, in memory.
 /// </summary>
 /// <remarks>
-/// The file is read on first use. Every change rewrites it atomically: the new content is
+/// Each app (<see cref="HostContext"/>) has its own store: these read the running host's. The file
+/// is read on first use. Every change rewrites it atomically: the new content is
 /// written to a temporary file in the same folder, flushed to disk and moved over the old file,
 /// so the file is never left half-written. A file that cannot be parsed is moved aside to
 /// <c>preferences.json.damaged-&lt;yyyyMMddHHmmss&gt;</c> (with a warning naming that path) and the
@@ -35,275 +31,44 @@ public static class Preferences
     /// <summary>A preference file larger than this is damage, not preferences, and is set aside unread.</summary>
     public const long MAX_FILE_BYTES = 4L * 1024 * 1024;
 
-    /// <summary>Why the last write of the file failed, for the player; null once a write succeeds.</summary>
-    public static string? WriteProblem => writeProblem;
+    private static PreferenceStore Store => HostContext.Current.Preferences;
 
-    private static volatile string? writeProblem;
+    /// <summary>Why the last write of the file failed, for the player; null once a write succeeds.</summary>
+    public static string? WriteProblem => Store.WriteProblem;
 
     /// <summary>
     /// Where the store's file as read was kept this run: moved aside because it could not be read
     /// whole, or copied before values it held of other kinds were dropped by a rewrite; null when
     /// nothing was kept.
     /// </summary>
-    public static string? SetAsideFile => setAsideFile;
-
-    private static volatile string? setAsideFile;
+    public static string? SetAsideFile => Store.SetAsideFile;
 
     /// <summary>The keys of the file as read whose values were neither text nor a whole number, and were dropped.</summary>
-    public static IReadOnlyCollection<string> DroppedKeys
-    {
-        get
-        {
-            lock (gate)
-            {
-                _ = Values;
-                return droppedKeys.ToList();
-            }
-        }
-    }
-
-    private static readonly HashSet<string> droppedKeys = new(StringComparer.Ordinal);
-
-    /// <summary>The file as read held values of other kinds; it is copied aside before its first rewrite.</summary>
-    private static bool keepOriginalBeforeWrite;
-
-    private static readonly Lock gate = new();
-
-    /// <summary>Values are boxed <see cref="string"/> or <see cref="int"/>; null until first use.</summary>
-    private static Dictionary<string, object>? values;
+    public static IReadOnlyCollection<string> DroppedKeys => Store.DroppedKeys;
 
     /// <summary>The store's file in the current data folder.</summary>
-    public static string FilePath => Path.Combine(DataFolder.Path, FILE_NAME);
+    public static string FilePath => Store.FilePath;
 
-    public static bool HasKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            return Values.ContainsKey(key);
-        }
-    }
+    public static bool HasKey(string key) => Store.HasKey(key);
 
     /// <summary>The string stored under <paramref name="key"/>, or <paramref name="defaultValue"/> if there is none (or it is an int).</summary>
-    public static string GetString(string key, string defaultValue = "")
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            return Values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
-        }
-    }
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
 
     /// <summary>The value under <paramref name="key"/> as stored, a <see cref="string"/> or a boxed <see cref="int"/>; null if there is none.</summary>
-    public static object? GetRaw(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            return Values.GetValueOrDefault(key);
-        }
-    }
+    public static object? GetRaw(string key) => Store.GetRaw(key);
 
-    public static void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
-        lock (gate)
-        {
-            Values[key] = value;
-            WriteFile();
-        }
-    }
+    public static void SetString(string key, string value) => Store.SetString(key, value);
 
     /// <summary>The int stored under <paramref name="key"/>, or <paramref name="defaultValue"/> if there is none (or it is a string).</summary>
-    public static int GetInt(string key, int defaultValue = 0)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            return Values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
-        }
-    }
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
-    public static void SetInt(string key, int value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            Values[key] = value;
-            WriteFile();
-        }
-    }
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
-    public static void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            if (Values.Remove(key))
-                WriteFile();
-        }
-    }
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     /// <summary>Writes the store to its file now. Changes are already written as they are made: this makes sure the file exists, and tries again a write that failed.</summary>
-    public static void Save()
-    {
-        lock (gate)
-        {
-            WriteFile();
-        }
-    }
+    public static void Save() => Store.Save();
 
     /// <summary>The keys currently in the store, in ordinal order (diagnostics and tests).</summary>
-    internal static IReadOnlyList<string> Keys()
-    {
-        lock (gate)
-        {
-            var keys = Values.Keys.ToList();
-            keys.Sort(StringComparer.Ordinal);
-            return keys;
-        }
-    }
-
-    /// <summary>Forgets what was read: the next use reads the file of the current data folder afresh.</summary>
-    internal static void Reload()
-    {
-        lock (gate)
-        {
-            values = null;
-            writeProblem = null;
-            setAsideFile = null;
-            droppedKeys.Clear();
-            keepOriginalBeforeWrite = false;
-        }
-    }
-
-    private static Dictionary<string, object> Values => values ??= ReadFile();
-
-    private static Dictionary<string, object> ReadFile()
-    {
-        var result = new Dictionary<string, object>(StringComparer.Ordinal);
-        string file = Preferences.FILE_NAME;
-        string text;
-        try
-        {
-            file = FilePath;
-            if (SideFile.Refusal(file, MAX_FILE_BYTES) is { } refusal)
-            {
-                MoveAside(file, refusal);
-                return result;
-            }
-            if (!File.Exists(file))
-                return result;
-            text = File.ReadAllText(file, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"preferences file {file} cannot be read ({e.GetType().Name}: {e.Message}); starting with empty preferences");
-            return result;
-        }
-
-        try
-        {
-            using var document = JsonDocument.Parse(text);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new JsonException($"the root is a JSON {document.RootElement.ValueKind}, not an object");
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                switch (property.Value.ValueKind)
-                {
-                    case JsonValueKind.String:
-                        result[property.Name] = property.Value.GetString()!;
-                        break;
-                    case JsonValueKind.Number when property.Value.TryGetInt32(out int number):
-                        result[property.Name] = number;
-                        break;
-                    default:
-                        keepOriginalBeforeWrite = true;
-                        droppedKeys.Add(property.Name);
-                        Log.Warning($"preferences file {file}: key \"{Log.Excerpt(property.Name)}\" holds neither a string nor an int and is ignored");
-                        break;
-                }
-            }
-            return result;
-        }
-        catch (JsonException e)
-        {
-            MoveAside(file, Log.Excerpt(e.Message, 200));
-            return new Dictionary<string, object>(StringComparer.Ordinal);
-        }
-    }
-
-    private static void MoveAside(string file, string reason)
-    {
-        string target = SideFile.NameAside(file, DAMAGED_INFIX);
-        try
-        {
-            if (Directory.Exists(file))
-                Directory.Move(file, target);
-            else
-                File.Move(file, target);
-            setAsideFile = target;
-            Log.Warning($"preferences file {file} is damaged ({reason}); it was moved to {target} and the preferences start empty");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"preferences file {file} is damaged ({reason}) and could not be moved to {target} ({e.Message}); the preferences start empty and the next change overwrites it");
-        }
-    }
-
-    /// <summary>Copies the file that held dropped values aside, once, before it is first rewritten.</summary>
-    private static void KeepOriginal(string file)
-    {
-        if (!keepOriginalBeforeWrite || !File.Exists(file))
-            return;
-        string target = SideFile.NameAside(file, ORIGINAL_INFIX);
-        File.Copy(file, target);
-        keepOriginalBeforeWrite = false;
-        setAsideFile = target;
-        Log.Warning($"preferences file {file} held values that are dropped now; the file as it was is kept in {target}");
-    }
-
-    private static void WriteFile()
-    {
-        var current = Values;
-        string file = FILE_NAME;
-        string folder = "the data folder";
-        try
-        {
-            folder = DataFolder.Path;
-            file = FilePath;
-            KeepOriginal(file);
-            SideFile.WriteAtomically(file, stream =>
-            {
-                using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
-                json.WriteStartObject();
-                var keys = current.Keys.ToList();
-                keys.Sort(StringComparer.Ordinal);
-                foreach (string key in keys)
-                {
-                    switch (current[key])
-                    {
-                        case int number:
-                            json.WriteNumber(key, number);
-                            break;
-                        case string text:
-                            json.WriteString(key, text);
-                            break;
-                    }
-                }
-                json.WriteEndObject();
-            });
-            if (writeProblem != null)
-                Log.Info($"preferences file {file} is written again");
-            writeProblem = null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            string problem = e is UnauthorizedAccessException ? $"no permission to write in {folder}" : Log.Excerpt(e.Message, 120);
-            if (problem != writeProblem) // a retry that fails for the same reason has nothing new to say
-                Log.Error($"preferences file {file} could not be written ({e.GetType().Name}: {e.Message}); the change is kept in memory only");
-            writeProblem = problem;
-        }
-    }
+    internal static IReadOnlyList<string> Keys() => Store.Keys();
 }

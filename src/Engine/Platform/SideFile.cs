@@ -13,14 +13,12 @@ namespace MergeArena.Engine;
 /// it: opening a pipe waits for a writer that never comes. Pipes and devices report no length, so an
 /// empty file is refused with them; none of the game's files is ever empty. A file far larger than
 /// its kind ever is gets refused too, so a damaged or planted one cannot fill the memory. Each
-/// refusal is logged once per file and reason.
+/// refusal is logged once per file and reason in a run (its <see cref="HostContext"/>).
 /// </remarks>
 public static class SideFile
 {
     /// <summary>What the temporary file of a write is called: the file's name and this.</summary>
     public const string TEMP_SUFFIX = ".tmp";
-
-    private static readonly HashSet<string> reported = new();
 
     /// <summary>
     /// Why the file at <paramref name="path"/> is not to be read, or null: for a regular file of 1 to
@@ -81,8 +79,8 @@ public static class SideFile
     /// <summary>Writes <paramref name="contents"/> as <see cref="WriteAtomically(string, Action{Stream}, bool)"/> does, with no buffer on the way (nothing is allocated for it).</summary>
     /// <exception cref="IOException">The file cannot be written (a full disk, say).</exception>
     /// <exception cref="UnauthorizedAccessException">Writing it is not permitted.</exception>
-    public static void WriteAtomically(string path, ReadOnlyMemory<byte> contents)
-        => Replace(path, stream => stream.Write(contents.Span), flushToDisk: true, bufferSize: 0);
+    public static void WriteAtomically(string path, ReadOnlyMemory<byte> contents, bool flushToDisk = true)
+        => Replace(path, stream => stream.Write(contents.Span), flushToDisk, bufferSize: 0);
 
     /// <summary><paramref name="path"/> and <paramref name="infix"/> plus the time (and a counter if that name is taken): a free name beside it, where a file that cannot be read is kept.</summary>
     public static string NameAside(string path, string infix)
@@ -117,17 +115,11 @@ public static class SideFile
 
     /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte-order mark, as <see cref="WriteAtomically(string, Action{Stream}, bool)"/> does.</summary>
     public static void WriteAllText(string path, string text, bool flushToDisk = true)
-        => WriteAtomically(path, stream => stream.Write(new UTF8Encoding(false).GetBytes(text)), flushToDisk);
-
-    /// <summary>Forgets which refusals were logged (tests).</summary>
-    internal static void ForgetReports()
-    {
-        lock (reported)
-            reported.Clear();
-    }
+        => WriteAtomically(path, new UTF8Encoding(false).GetBytes(text), flushToDisk);
 
     private static void Report(string path, string what, string reason)
     {
+        var reported = HostContext.Current.SideFileRefusals;
         bool first;
         lock (reported)
             first = reported.Add(path + "\n" + reason);

@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace MergeArena.Engine;
 
-/// <summary>Marks an object that came from a pool so it can be handed back.</summary>
-public sealed class PooledObject : Component
-{
-    internal ObjectPool? Pool;
-    internal Template? Source;
-
-    /// <summary>Deactivates the object and keeps it for the next spawn of the same template.</summary>
-    public void Despawn() => Pool?.Despawn(GameObject);
-}
-
 /// <summary>Keeps inactive copies of templates and hands them out again instead of building new ones.</summary>
 public sealed class ObjectPool
 {
@@ -70,33 +60,4 @@ public sealed class ObjectPool
     }
 
     internal void Clear() => idle.Clear();
-}
-
-/// <summary>The scene's named pools, made on first use.</summary>
-public sealed class PoolRegistry(Scene scene)
-{
-    private readonly Dictionary<string, ObjectPool> pools = new();
-
-    public ObjectPool this[string name] => Get(name);
-
-    public ObjectPool Get(string name)
-    {
-        if (!pools.TryGetValue(name, out var pool)) pools[name] = pool = new ObjectPool(scene, name);
-        return pool;
-    }
-
-    internal void Clear() => pools.Clear();
-}
-
-/// <summary>Pools of the running scene.</summary>
-public static class Pools
-{
-    public static ObjectPool Get(string name) => (Scene.Current ?? throw new InvalidOperationException("No scene is running.")).Pools.Get(name);
-
-    /// <summary>Hands <paramref name="obj"/> back to the pool it came from, or destroys it when it came from none.</summary>
-    public static void Release(GameObject obj)
-    {
-        if (obj.GetComponent<PooledObject>() is { } pooled) pooled.Despawn();
-        else EngineObject.Destroy(obj);
-    }
 }

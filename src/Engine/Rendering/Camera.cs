@@ -25,10 +25,8 @@ public sealed class Camera : Component
     /// <summary>Whether the camera draws <paramref name="renderer"/>'s layer.</summary>
     public bool Draws(Renderer renderer) => (CullingMask & RenderLayers.Mask(renderer.Layer)) != 0;
 
-    /// <summary>Width over height of the picture; follows the target texture, or else the screen, unless set.</summary>
-    public float Aspect => aspectOverride ?? (TargetTexture is { } t ? (float)t.Width / t.Height : Screen.Aspect);
-    private float? aspectOverride;
-    public void SetAspect(float? aspect) => aspectOverride = aspect;
+    /// <summary>Width over height of the picture: the target texture's, or else the screen's.</summary>
+    public float Aspect => TargetTexture is { } t ? (float)t.Width / t.Height : Screen.Aspect;
 
     public static Camera? Main
     {
@@ -98,25 +96,5 @@ public sealed class Camera : Component
         var dirCam = new Vector3(nx * ty * Aspect, ny * ty, 1);
         var dir = Vector3.Normalize(Vector3.Transform(dirCam, rot));
         return new Ray(Transform.Position, dir);
-    }
-}
-
-/// <summary>A half-line from an origin along a unit direction.</summary>
-public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
-{
-    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
-}
-
-/// <summary>An infinite plane through a point with a normal.</summary>
-public readonly record struct Plane3(Vector3 Normal, Vector3 Point)
-{
-    /// <summary>Distance along the ray to the plane, if the ray meets it in front of its origin.</summary>
-    public bool Raycast(Ray ray, out float distance)
-    {
-        float denom = Vector3.Dot(Normal, ray.Direction);
-        distance = 0;
-        if (MathF.Abs(denom) < 1e-6f) return false;
-        distance = Vector3.Dot(Point - ray.Origin, Normal) / denom;
-        return distance >= 0;
     }
 }

@@ -38,39 +38,3 @@ public abstract class Renderer : Component
         }
     }
 }
-
-public enum Primitive { Cube, Sphere, Cylinder, Cone, Capsule, Quad }
-
-/// <summary>
-/// A primitive shape of unit size (cube of side 1, sphere and cylinder of diameter 1 and height 1,
-/// cone of base diameter 1 and height 1 pointing up, capsule of diameter 0.5 and height 1 standing
-/// on Y, quad of 1 × 1 lying in the XZ plane), centred on its transform and shaped by its scale.
-/// </summary>
-public sealed class MeshRenderer : Renderer
-{
-    public Primitive Shape { get; set; } = Primitive.Cube;
-    public Color Color { get; set; } = Color.White;
-    /// <summary>Drawn with a highlight rim (drag outline).</summary>
-    public bool Outlined { get; set; }
-    /// <summary>The rim's colour while <see cref="Outlined"/>.</summary>
-    public Color OutlineColor { get; set; } = Color.White;
-}
-
-/// <summary>Text drawn over a world point, facing the screen; <see cref="Size"/> is its height in world units.</summary>
-public sealed class TextLabel : Renderer
-{
-    public string Text { get; set; } = "";
-    public Color Color { get; set; } = Color.White;
-    public Color OutlineColor { get; set; } = new(0, 0, 0, 0.8f);
-    public float Size { get; set; } = 0.3f;
-}
-
-/// <summary>A horizontal bar over a world point, facing the screen, filled from the left.</summary>
-public sealed class FillBar : Renderer
-{
-    public float Width { get; set; } = 0.6f;
-    public float Height { get; set; } = 0.08f;
-    public float FillAmount { get; set; } = 1f;
-    public Color FillColor { get; set; } = new(0.3f, 0.9f, 0.3f);
-    public Color BackColor { get; set; } = new(0, 0, 0, 0.6f);
-}

@@ -43,9 +43,3 @@ public sealed class ValueTween<T> : Tween
     // the ends are set as given: a lerp in floats or doubles can miss them by a rounding step
     protected override void Apply(float eased) => setter(eased == 1f ? To : eased == 0f ? from : lerp(from, To, eased));
 }
-
-/// <summary>Calls an action with the eased progress every frame (shakes, custom curves).</summary>
-public sealed class ProgressTween(float duration, Action<float> apply) : Tween(duration)
-{
-    protected override void Apply(float eased) => apply(eased);
-}

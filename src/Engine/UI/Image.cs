@@ -46,19 +46,16 @@ public enum FillMethod
     Radial360,
 }
 
-/// <summary>A coloured rectangle, shape, icon or sprite in its rectangle.</summary>
+/// <summary>A coloured rectangle, shape or icon in its rectangle.</summary>
 public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
 
-    /// <summary>Shape drawn when <see cref="Sprite"/> is not set.</summary>
+    /// <summary>The shape drawn.</summary>
     public ImageShape Shape { get; set; } = ImageShape.Rectangle;
 
     /// <summary>Corner radius of <see cref="ImageShape.RoundedRectangle"/> in reference units.</summary>
     public float CornerRadius { get; set; } = 24f;
-
-    /// <summary>A picture stretched over the rectangle, tinted by <see cref="Graphic.Color"/>; replaces the shape.</summary>
-    public Sprite? Sprite { get; set; }
 
     /// <summary>How <see cref="FillAmount"/> cuts the image.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.None;

@@ -94,17 +94,3 @@ public abstract class LayoutGroup : Component
     private static float Align(HorizontalAlignment a) => a switch { HorizontalAlignment.Left => 0, HorizontalAlignment.Center => 0.5f, _ => 1 };
     private static float Align(VerticalAlignment a) => a switch { VerticalAlignment.Top => 0, VerticalAlignment.Middle => 0.5f, _ => 1 };
 }
-
-/// <summary>Lines up its children left to right.</summary>
-public sealed class HorizontalLayoutGroup : LayoutGroup
-{
-    /// <inheritdoc/>
-    protected override bool Vertical => false;
-}
-
-/// <summary>Lines up its children top to bottom.</summary>
-public sealed class VerticalLayoutGroup : LayoutGroup
-{
-    /// <inheritdoc/>
-    protected override bool Vertical => true;
-}

@@ -12,9 +12,6 @@ public sealed class UiEvent
     /// <summary>Adds a handler.</summary>
     public void AddListener(Action listener) => listeners.Add(listener);
 
-    /// <summary>Removes the first occurrence of a handler.</summary>
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
-
     /// <summary>Removes every handler.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 

@@ -3,7 +3,7 @@ namespace MergeArena.Engine;
 /// <summary>
 /// The widths of a font's characters, per unit of font size, so texts are measured and laid out
 /// in engine code (headless too). The drawing backend installs the bundled font's real metrics as
-/// <see cref="Default"/>; until then an approximation stands in.
+/// its host's <see cref="Default"/>; until then an approximation stands in.
 /// </summary>
 public sealed class UiFont
 {
@@ -19,8 +19,14 @@ public sealed class UiFont
         this.advances = new Dictionary<int, float>(advances);
     }
 
-    /// <summary>The font texts use unless they name one.</summary>
-    public static UiFont Default { get; set; } = Approximate();
+    private static readonly UiFont approximation = Approximate();
+
+    /// <summary>The font the running host's texts use unless they name one: its window's, or an approximation without one.</summary>
+    public static UiFont Default
+    {
+        get => HostState.Current.Font ?? approximation;
+        set => HostState.Current.Font = value;
+    }
 
     /// <summary>Height of one line per unit of font size.</summary>
     public float LineHeight { get; }

@@ -2,13 +2,6 @@ using System.Numerics;
 
 namespace MergeArena.Engine;
 
-/// <summary>Something on the interface that takes pointer presses at a screen point.</summary>
-public interface IUiHitTarget
-{
-    /// <summary>True when the element covers the screen pixel (origin top left).</summary>
-    bool HitTest(Vector2 screenPoint);
-}
-
 /// <summary>
 /// Finds the interface elements under a screen point, topmost first, so presses on them never
 /// reach the board: plain hit areas first, then the raycast-target graphics of the running
@@ -56,20 +49,4 @@ public static class UiHitTest
             if (!UiTree.Raycast(canvases[i], p, results, ref found, max)) break;
         return found;
     }
-}
-
-/// <summary>A plain screen rectangle that blocks presses above every canvas (stand-ins for interface elements in tests).</summary>
-public sealed class UiHitArea : Component, IUiHitTarget
-{
-    /// <summary>Left, top, width and height in screen pixels.</summary>
-    public System.Drawing.RectangleF Rect { get; set; }
-
-    /// <inheritdoc/>
-    public bool HitTest(Vector2 p) => Rect.Contains(p.X, p.Y);
-
-    /// <inheritdoc/>
-    protected internal override void OnEnable() => GameObject.Scene.UiTargets.Add(this);
-
-    /// <inheritdoc/>
-    protected internal override void OnDisable() => GameObject.Scene.UiTargets.Remove(this);
 }

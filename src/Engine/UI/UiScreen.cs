@@ -20,8 +20,6 @@ public static class UiScreen
     /// <summary>Height of the reference layout in units.</summary>
     public const float ReferenceHeight = 1920f;
 
-    private static UiRect? safeAreaOverride;
-
     /// <summary>Pixels per reference unit for the current window.</summary>
     public static float Scale
     {
@@ -39,11 +37,11 @@ public static class UiScreen
     /// The part of the window clear of notches and rounded corners, in pixels from the top left.
     /// The whole window on desktop unless <see cref="SetSafeArea"/> narrowed it.
     /// </summary>
-    public static UiRect SafeArea => safeAreaOverride ?? new UiRect(0, 0, Screen.Width, Screen.Height);
+    public static UiRect SafeArea => HostContext.Current.SafeArea ?? new UiRect(0, 0, Screen.Width, Screen.Height);
 
     /// <summary>Pixels cut off at the top of the window by the safe area.</summary>
     public static float TopInset => SafeArea.Y;
 
-    /// <summary>Narrows the safe area (pixels from the top left), as a phone with a notch would; null restores the whole window.</summary>
-    public static void SetSafeArea(UiRect? area) => safeAreaOverride = area;
+    /// <summary>Narrows the safe area of the running host's device (pixels from the top left), as a phone with a notch would; null restores the whole window.</summary>
+    public static void SetSafeArea(UiRect? area) => HostContext.Current.SafeArea = area;
 }

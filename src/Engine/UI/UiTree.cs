@@ -72,10 +72,3 @@ internal static class UiTree
 
     private static Color Multiply(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 }
-
-/// <summary>Receives the graphics of a canvas in drawing order (implemented by the drawing backend).</summary>
-public interface IUiDrawer
-{
-    /// <summary>Draws one graphic; <paramref name="tint"/> multiplies its colours (buttons' hover, pressed and disabled looks).</summary>
-    void Draw(Graphic graphic, Color tint);
-}

@@ -1,4 +1,6 @@
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Core;
 
 namespace MergeArena.Game.Combat;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Projectiles;
+using MergeArena.Game.Core;
 
 namespace MergeArena.Game.Combat;
 

@@ -1,3 +1,5 @@
+using MergeArena.Game.Core;
+
 namespace MergeArena.Game.Content;
 
 /// <summary>The bosses, in boss-id order: each is built on a unit body, bigger and darker.</summary>

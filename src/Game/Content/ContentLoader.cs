@@ -1,3 +1,5 @@
+using MergeArena.Game.Core;
+
 namespace MergeArena.Game.Content;
 
 /// <summary>Reads and validates the game's data files once at start.</summary>

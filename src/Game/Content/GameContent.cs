@@ -1,3 +1,5 @@
+using MergeArena.Game.Core;
+
 namespace MergeArena.Game.Content;
 
 /// <summary>Everything read from the data files at start, already validated; <see cref="Units"/> joins the units' looks and behaviour.</summary>

@@ -1,4 +1,5 @@
 using MergeArena.Engine;
+using MergeArena.Game.Core;
 
 namespace MergeArena.Game.Content;
 

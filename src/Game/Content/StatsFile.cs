@@ -1,3 +1,5 @@
+using MergeArena.Game.Core;
+
 namespace MergeArena.Game.Content;
 
 /// <summary>The shape of stats.json.</summary>

@@ -1,3 +1,5 @@
+using MergeArena.Game.Core;
+
 namespace MergeArena.Game.Content;
 
 /// <summary>Checks that each stats table has a sound row for every level from 0 to its highest.</summary>

@@ -1,5 +1,6 @@
 using MergeArena.Engine;
-using MergeArena.Game.Content.Sounds;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Core;
 
 namespace MergeArena.Game.Content;
 

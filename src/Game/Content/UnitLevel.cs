@@ -1,4 +1,5 @@
 using MergeArena.Engine;
+using MergeArena.Game.Core;
 
 namespace MergeArena.Game.Content;
 
@@ -15,10 +16,7 @@ public sealed record UnitLevel(
     UnitControl Controller,
     string AttackSound,
     string SkillSound,
-    ProjectileKind Projectile)
-{
-    public bool HasGear(string name) => Gear.Contains(name);
-}
+    ProjectileKind Projectile);
 
 /// <summary>Every unit level of every kind, as loaded from units.json.</summary>
 public sealed class UnitCatalogue(IReadOnlyDictionary<MonsterType, IReadOnlyList<UnitLevel>> levels)

@@ -1,3 +1,5 @@
+using MergeArena.Game.Core;
+
 namespace MergeArena.Game.Content;
 
 /// <summary>The shape of units.json: how each unit level looks and, in its behaviour block, what it does.</summary>

@@ -5,12 +5,10 @@ namespace MergeArena.Game.Core;
 /// <summary>
 /// One row of a per-level stats table. Each closed type (<typeparamref name="TRow"/>) has its own
 /// level → row map in the running scene, so melee and ranged tables stay apart and go with the scene;
-/// outside a scene (tools, checks) one map stands for the process.
+/// outside a scene (tools, checks) one map stands for the app (the running host's context).
 /// </summary>
 public abstract class DataSheet<TRow> where TRow : DataSheet<TRow>
 {
-    private static Dictionary<int, TRow> outsideScenes = new();
-
     /// <summary>0-based unit level this row is for.</summary>
     public int level;
     public long hp;
@@ -22,14 +20,15 @@ public abstract class DataSheet<TRow> where TRow : DataSheet<TRow>
     /// <exception cref="KeyNotFoundException">The table has no row for that level.</exception>
     public static TRow Get(int level) => GetDictionary()[level];
 
-    public static Dictionary<int, TRow> GetDictionary() => Scene.Current?.Services.GetOrAdd<Table>().Rows ?? outsideScenes;
+    public static Dictionary<int, TRow> GetDictionary() => Owner.GetOrAdd<Table>().Rows;
 
     public static void SetDictionary(Dictionary<int, TRow> dic)
     {
         ArgumentNullException.ThrowIfNull(dic);
-        if (Scene.Current is { } scene) scene.Services.GetOrAdd<Table>().Rows = dic;
-        else outsideScenes = dic;
+        Owner.GetOrAdd<Table>().Rows = dic;
     }
+
+    private static ServiceRegistry Owner => Scene.Current?.Services ?? HostContext.Current.Services;
 
     /// <summary>One scene's table of this row type.</summary>
     private sealed class Table

@@ -2,7 +2,15 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using MergeArena.Engine;
-using MergeArena.Services;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Core.Replay;
+using MergeArena.Game.Core.Statistics;
+using MergeArena.Game.Services;
+using MergeArena.Game.UI.Hud;
+using MergeArena.Game.UI.Popups.Boss;
+using MergeArena.Game.UI.Popups.Settings;
+using MergeArena.Services.Analytics;
+using MergeArena.Services.Attribution;
 using Tovanil;
 
 namespace MergeArena.Game.Core;

@@ -1,4 +1,5 @@
 using MergeArena.Engine;
+using MergeArena.Game.UI.Hud;
 
 namespace MergeArena.Game.Core;
 
@@ -13,7 +14,8 @@ public sealed class IdleFrameRate : Component
     public const int ActiveRate = 60, IdleRate = 30;
     public const float QuietSeconds = 3f;
 
-    private static readonly Key[] keys = Enum.GetValues<Key>();
+    // an array: a loop over it allocates nothing, frame after frame
+    private static readonly Key[] keys = [.. GameKeys.All];
 
     private float lastActivity;
     private int lastTweenCount;

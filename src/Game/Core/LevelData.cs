@@ -1,3 +1,5 @@
+using MergeArena.Game.Content;
+
 namespace MergeArena.Game.Core;
 
 /// <summary>The enemy formation of one level.</summary>

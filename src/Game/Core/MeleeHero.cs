@@ -1,5 +1,4 @@
 using System.Collections;
-using MergeArena.Engine;
 
 namespace MergeArena.Game.Core;
 

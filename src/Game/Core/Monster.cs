@@ -2,7 +2,11 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using MergeArena.Engine;
-using Tovanil;
+using MergeArena.Game.Combat;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Core.Replay;
+using MergeArena.Game.UI.Hud;
+using MergeArena.Game.UI.Popups.NewUnit;
 
 namespace MergeArena.Game.Core;
 

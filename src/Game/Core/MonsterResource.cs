@@ -1,4 +1,5 @@
 using MergeArena.Engine;
+using MergeArena.Game.UI.Hud;
 
 namespace MergeArena.Game.Core;
 

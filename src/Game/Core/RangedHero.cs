@@ -1,5 +1,6 @@
 using System.Collections;
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Projectiles;
 
 namespace MergeArena.Game.Core;
 

@@ -13,8 +13,12 @@ namespace MergeArena.Game.Core;
 /// </remarks>
 public static class RewardClock
 {
-    // tests stand the clock still or move it; the game reads the device clock
-    internal static Func<long> source = () => DateTime.UtcNow.Ticks;
+    // tests stand the running app's clock still or move it; the game reads the device clock
+    internal static Func<long> source
+    {
+        get => HostContext.Current.Services.GetOrAdd<Source>().Ticks;
+        set => HostContext.Current.Services.GetOrAdd<Source>().Ticks = value;
+    }
 
     /// <summary>The current UTC time as a tick count.</summary>
     public static long NowTicks => source();
@@ -60,5 +64,10 @@ public static class RewardClock
             return NowTicks;
         }
         return ticks;
+    }
+
+    private sealed class Source
+    {
+        public Func<long> Ticks = () => DateTime.UtcNow.Ticks;
     }
 }

@@ -6,12 +6,10 @@ namespace MergeArena.Game.Core;
 /// <summary>
 /// Coin arithmetic that stops at <see cref="long.MaxValue"/> instead of wrapping round to zero or a
 /// negative number: a damaged or edited record (a unit of level 99, say) must never make a price
-/// free or a reward take coins away. Each kind of number that hits the cap is logged once.
+/// free or a reward take coins away. Each kind of number that hits the cap is logged once in a run.
 /// </summary>
 public static class SaturatingMath
 {
-    private static readonly HashSet<string> reported = new();
-
     /// <summary><paramref name="a"/> + <paramref name="b"/>, capped at <see cref="long.MaxValue"/> (and <see cref="long.MinValue"/>).</summary>
     public static long Add(long a, long b, string what)
     {
@@ -54,20 +52,20 @@ public static class SaturatingMath
         return exponent < 63 ? 1L << exponent : Capped(long.MaxValue, what);
     }
 
-    /// <summary>Forgets which numbers were reported (tests).</summary>
-    internal static void ForgetReports()
-    {
-        lock (reported)
-            reported.Clear();
-    }
-
     private static long Capped(long value, string what)
     {
+        var reported = HostContext.Current.Services.GetOrAdd<Reported>().Kinds;
         bool first;
         lock (reported)
             first = reported.Add(what);
         if (first)
             Log.Warning($"{what} is beyond the largest number the game keeps; it is capped at {value.ToString(CultureInfo.InvariantCulture)}");
         return value;
+    }
+
+    /// <summary>The kinds of number the running host's app has reported capped.</summary>
+    private sealed class Reported
+    {
+        public readonly HashSet<string> Kinds = new();
     }
 }

@@ -1,5 +1,6 @@
 using MergeArena.Engine;
 using Newtonsoft.Json;
+using Tovanil;
 
 namespace MergeArena.Game.Core;
 

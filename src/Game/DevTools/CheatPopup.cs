@@ -1,5 +1,8 @@
 using System.Globalization;
 using MergeArena.Engine;
+using MergeArena.Game.Core;
+using MergeArena.Game.UI.Hud;
+using MergeArena.Game.UI.Popups.Batty;
 
 namespace MergeArena.Game.DevTools;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Bosses;
+using MergeArena.Game.Core;
 
 namespace MergeArena.Game.DevTools;
 

@@ -1,4 +1,3 @@
-using System.Text;
 using MergeArena.Engine;
 
 namespace Tovanil;
@@ -16,13 +15,8 @@ internal static class LastGoodRecord
     /// <summary>A stored record text is a few kilobytes; anything far larger is not one.</summary>
     private const long MAX_BYTES = 1024 * 1024;
 
-    /// <summary>Keys whose last-good file is known to hold the stored text already (this run).</summary>
-    private static readonly Dictionary<string, string> written = new();
-
-    /// <summary>Keys whose last write failed, with the text still to be written.</summary>
-    private static readonly Dictionary<string, string> unwritten = new();
-
-    private static bool failureLogged;
+    /// <summary>What this run (the running host's app) knows of its copies.</summary>
+    private static Copies Run => HostContext.Current.Services.GetOrAdd<Copies>();
 
     internal sealed record Copy(string Text, string Path, DateTime SavedAt);
 
@@ -31,30 +25,33 @@ internal static class LastGoodRecord
     /// <summary>Makes the file hold <paramref name="stored"/> (written atomically); a failure is kept for <see cref="RetryFailed"/>. Never throws.</summary>
     internal static void Write(string key, string stored)
     {
-        if (written.TryGetValue(key, out string? known) && known == stored)
+        var run = Run;
+        bool known = run.Written.TryGetValue(key, out string? held);
+        if (known && held == stored)
             return;
         try
         {
             string path = PathOf(key);
-            if (ReadText(path) != stored)
+            // a file this run wrote holds what it wrote; another is read first, so an equal copy is left as it is
+            if (known || ReadText(path) != stored)
                 SideFile.WriteAllText(path, stored);
-            written[key] = stored;
-            unwritten.Remove(key);
+            run.Written[key] = stored;
+            run.Unwritten.Remove(key);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            written.Remove(key);
-            unwritten[key] = stored;
-            if (!failureLogged)
+            run.Written.Remove(key);
+            run.Unwritten[key] = stored;
+            if (!run.FailureLogged)
                 Log.Warning($"The copy of the last good record {key} could not be written ({e.GetType().Name}: {e.Message})");
-            failureLogged = true;
+            run.FailureLogged = true;
         }
     }
 
     /// <summary>Writes again every copy whose write failed (the disk may have room again).</summary>
     internal static void RetryFailed()
     {
-        foreach (var (key, stored) in unwritten.ToList())
+        foreach (var (key, stored) in Run.Unwritten.ToList())
             Write(key, stored);
     }
 
@@ -72,14 +69,17 @@ internal static class LastGoodRecord
         }
     }
 
-    /// <summary>Forgets what was written this run (tests).</summary>
-    internal static void Forget()
-    {
-        written.Clear();
-        unwritten.Clear();
-        failureLogged = false;
-    }
-
     /// <summary>The file's text, or null when it is missing, not a regular file or too large to be a record.</summary>
     private static string? ReadText(string path) => SideFile.ReadAllText(path, MAX_BYTES, "The last good record");
+
+    private sealed class Copies
+    {
+        /// <summary>Keys whose last-good file is known to hold the stored text already.</summary>
+        public readonly Dictionary<string, string> Written = new();
+
+        /// <summary>Keys whose last write failed, with the text still to be written.</summary>
+        public readonly Dictionary<string, string> Unwritten = new();
+
+        public bool FailureLogged;
+    }
 }

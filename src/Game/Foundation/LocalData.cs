@@ -194,17 +194,6 @@ public static class LocalData
         return text.Remove(index, UID_LENGTH);
     }
 
-    /// <summary>
-    /// Forgets all state of this run, as a new process starts: the byte cache, the device tag (derived afresh from
-    /// <see cref="Device.UniqueIdentifier"/> on next use), the memory of kept texts and, unless
-    /// <paramref name="keepRecords"/>, the current instance of every <see cref="BaseData{T}"/>.
-    /// </summary>
-    internal static void ForgetRun(bool keepRecords = false)
-    {
-        StorageSession.Current.Forget(keepRecords);
-        LastGoodRecord.Forget();
-    }
-
     /// <summary>The file that keeps an unreadable stored text of <paramref name="key"/>, as of <paramref name="time"/>.</summary>
     internal static string BackupPath(string key, DateTime time) =>
         Path.Combine(DataFolder.Path, key + BACKUP_INFIX + time.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture));

@@ -6,12 +6,10 @@ namespace Tovanil;
 /// What the storage remembers while one game runs: decrypted bytes, the device tag, the keys already
 /// checked and the unreadable texts already reported, and the current instance of every record type.
 /// The running scene owns one, so a new scene reads everything afresh; outside a scene (tools,
-/// storage checks) one session stands for the process.
+/// storage checks) one session stands for the app (the running host's context).
 /// </summary>
 internal sealed class StorageSession
 {
-    private static readonly StorageSession outsideScenes = new();
-
     /// <summary>Storage key → UTF-8 bytes of the record's JSON as last saved or decrypted.</summary>
     public readonly Dictionary<string, byte[]> Bytes = new();
 
@@ -37,16 +35,5 @@ internal sealed class StorageSession
         public string Text => (KeptAt ?? MergeArena.Engine.Preferences.SetAsideFile) is { } kept ? Said + "\nThe damaged copy is kept in\n" + kept : Said;
     }
 
-    public static StorageSession Current => Scene.Current?.Services.GetOrAdd<StorageSession>() ?? outsideScenes;
-
-    /// <summary>Forgets everything but, when <paramref name="keepRecords"/>, the current records.</summary>
-    public void Forget(bool keepRecords)
-    {
-        Bytes.Clear();
-        Uid = null;
-        CheckedKeys.Clear();
-        ReportedTexts.Clear();
-        Notice = null;
-        if (!keepRecords) Records.Clear();
-    }
+    public static StorageSession Current => (Scene.Current?.Services ?? HostContext.Current.Services).GetOrAdd<StorageSession>();
 }

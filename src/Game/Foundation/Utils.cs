@@ -23,11 +23,11 @@ public static class Utils
         (1000L, "K"),
     ];
 
-    /// <summary>The last result of <see cref="GetTimeFromInternet"/>; <see cref="DateTime.MinValue"/> while a read runs or after a failed one.</summary>
-    public static DateTime internetTimeResult;
+    /// <summary>The last result of <see cref="GetTimeFromInternet"/> in this run; <see cref="DateTime.MinValue"/> while a read runs or after a failed one.</summary>
+    public static DateTime internetTimeResult { get => InternetTime.Result; set => InternetTime.Result = value; }
 
-    /// <summary>Where <see cref="GetTimeFromInternet"/> sends its request (tests point it at a local server).</summary>
-    internal static string timeServerUrl = TIME_SERVER_URL;
+    /// <summary>Where <see cref="GetTimeFromInternet"/> sends its request in this run (tests point it at a local server).</summary>
+    internal static string timeServerUrl { get => InternetTime.Url; set => InternetTime.Url = value; }
 
     private static readonly HttpClient httpClient = new();
 
@@ -150,5 +150,14 @@ public static class Utils
         var started = Array.ConvertAll(routines, component.StartRoutine);
         foreach (var routine in started)
             yield return routine;
+    }
+
+    /// <summary>The running host's app's last network time and where it is read from.</summary>
+    private static InternetTimeRead InternetTime => HostContext.Current.Services.GetOrAdd<InternetTimeRead>();
+
+    private sealed class InternetTimeRead
+    {
+        public DateTime Result;
+        public string Url = TIME_SERVER_URL;
     }
 }

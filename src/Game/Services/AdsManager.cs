@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using MergeArena.Engine;
-using MergeArena.Services;
+using MergeArena.Game.Core;
+using MergeArena.Game.UI.Hud;
+using MergeArena.Services.Ads;
+using MergeArena.Services.Analytics;
 using Tovanil;
 
 namespace MergeArena.Game.Services;
@@ -23,11 +26,16 @@ public class AdsManager : Singleton<AdsManager>
     private const double APP_OPEN_AD_HOURS = 4.0;
     private const int MAX_RETRY_EXPONENT = 4;
 
-    public static float lastTimeShowInterstitial = MIN_TIME_SHOW_INTERSTITIAL;
-    public static Action? onRewardComplete;
-    public static readonly List<AnalyticsParameter> rewardLogData = new();
-    public static Action? onBannerAdLoaded;
-    public static Action? onBannerAdDestroy;
+    /// <summary>When the last interstitial closed, in real seconds since the start; starts at 15.</summary>
+    public static float lastTimeShowInterstitial { get => Pending.lastTimeShowInterstitial; set => Pending.lastTimeShowInterstitial = value; }
+    /// <summary>The reward of the rewarded video now being shown.</summary>
+    public static Action? onRewardComplete { get => Pending.onRewardComplete; set => Pending.onRewardComplete = value; }
+    /// <summary>The parameters of the "ads_completed" event of the video now being shown.</summary>
+    public static List<AnalyticsParameter> rewardLogData => Pending.rewardLogData;
+    /// <summary>A hook for a banner-loaded notification; the manager never raises it.</summary>
+    public static Action? onBannerAdLoaded { get => Pending.onBannerAdLoaded; set => Pending.onBannerAdLoaded = value; }
+    /// <summary>Raised by <see cref="DestroyBanner"/>.</summary>
+    public static Action? onBannerAdDestroy { get => Pending.onBannerAdDestroy; set => Pending.onBannerAdDestroy = value; }
 
     public int bannerRetryAttempt;
     public int interstitialRetryAttempt;
@@ -53,14 +61,6 @@ public class AdsManager : Singleton<AdsManager>
 
     /// <summary>The retry delay after <paramref name="failures"/> consecutive failed loads: 2, 4, 8, then 16 s.</summary>
     public static int RetryDelay(int failures) => 1 << Math.Min(MAX_RETRY_EXPONENT, failures);
-
-    protected override void OnSingletonAwake()
-    {
-        // a new game starts with none of the last one's ad state
-        lastTimeShowInterstitial = MIN_TIME_SHOW_INTERSTITIAL;
-        onRewardComplete = null;
-        rewardLogData.Clear();
-    }
 
     protected override void Start()
     {
@@ -306,5 +306,17 @@ public class AdsManager : Singleton<AdsManager>
     {
         yield return new WaitForRealSeconds(seconds);
         action();
+    }
+
+    /// <summary>The running scene's ad state: a new game starts with none of the last one's.</summary>
+    private static AdState Pending => (Scene.Current ?? throw new InvalidOperationException("No scene is running.")).Services.GetOrAdd<AdState>();
+
+    private sealed class AdState
+    {
+        public float lastTimeShowInterstitial = MIN_TIME_SHOW_INTERSTITIAL;
+        public Action? onRewardComplete;
+        public readonly List<AnalyticsParameter> rewardLogData = new();
+        public Action? onBannerAdLoaded;
+        public Action? onBannerAdDestroy;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using MergeArena.Engine;
 using MergeArena.Services;
+using MergeArena.Services.Analytics;
 using Tovanil;
 
 namespace MergeArena.Game.Services;
@@ -14,8 +15,8 @@ public class AnalyticsManager : Singleton<AnalyticsManager>
 {
     public const string PROPERTY_MAX_LEVEL = "ml";
 
-    private static bool started;
-    private static readonly Queue<(string name, AnalyticsParameter[] parameters)> logQueue = new();
+    /// <summary>The events accepted and not yet passed on: the app's, so a scene loaded again passes on what the last one left.</summary>
+    private static Queue<(string name, AnalyticsParameter[] parameters)> logQueue => Run.logQueue;
 
     public DependencyStatus dependencyStatus = DependencyStatus.UnavailableOther;
     private bool startedHere;
@@ -28,8 +29,9 @@ public class AnalyticsManager : Singleton<AnalyticsManager>
 
     protected override void Start()
     {
-        if (started) throw new InvalidOperationException("The analytics manager has already been started");
-        started = startedHere = true;
+        var run = Run;
+        if (run.started) throw new InvalidOperationException("The analytics manager has already been started");
+        run.started = startedHere = true;
         AnalyticsService.CheckAndFixDependenciesAsync().ContinueWithOnMainThread(task =>
         {
             dependencyStatus = task.IsCompletedSuccessfully ? task.Result : DependencyStatus.UnavailableOther;
@@ -41,7 +43,7 @@ public class AnalyticsManager : Singleton<AnalyticsManager>
     // the next scene's manager starts the service again
     protected override void OnDestroy()
     {
-        if (startedHere) started = false;
+        if (startedHere) Run.started = false;
     }
 
     private void InitializeAnalytics()
@@ -109,6 +111,12 @@ public class AnalyticsManager : Singleton<AnalyticsManager>
         return result;
     }
 
-    /// <summary>Forgets the events still queued (a new game in the same process, as tests start).</summary>
-    internal static void ResetQueue() => logQueue.Clear();
+    /// <summary>The running host's app: one start of the service and one queue for the whole run.</summary>
+    private static AnalyticsRun Run => HostContext.Current.Services.GetOrAdd<AnalyticsRun>();
+
+    private sealed class AnalyticsRun
+    {
+        public bool started;
+        public readonly Queue<(string name, AnalyticsParameter[] parameters)> logQueue = new();
+    }
 }

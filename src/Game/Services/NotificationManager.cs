@@ -1,6 +1,6 @@
 using System.Collections;
 using MergeArena.Engine;
-using MergeArena.Services;
+using MergeArena.Services.Notifications;
 using Tovanil;
 
 namespace MergeArena.Game.Services;
@@ -17,11 +17,8 @@ public class NotificationManager : Singleton<NotificationManager>
     public const string OPEN_APP_EVENT = "open_app_by_notification";
     private static readonly int[] offsetDays = [1, 2, 3, 5, 7, 15, 30];
 
-    // one host runs one game per process; a host of its own (a test, a benchmark scenario) is a launch of its own
-    private static Scene? startedIn;
-
-    /// <summary>True once a manager has started in this run of the game (a scene reload does not start a new one).</summary>
-    public static bool Initialized => startedIn != null && startedIn == Scene.Current;
+    /// <summary>True once a manager has started in this run of the game, the running host's app (a scene reload does not start a new one).</summary>
+    public static bool Initialized => HostContext.Current.Services.Get<Started>() != null;
 
     public string title = "Your army misses you!";
     public string text = "New foes are lining up. Merge your heroes and win some coins!";
@@ -29,7 +26,7 @@ public class NotificationManager : Singleton<NotificationManager>
     protected override void Start()
     {
         if (Initialized) throw new InvalidOperationException("NotificationsManager already initialized.");
-        startedIn = Scene.Current;
+        HostContext.Current.Services.Set(new Started());
         StartRoutine(Schedule());
     }
 
@@ -67,4 +64,7 @@ public class NotificationManager : Singleton<NotificationManager>
         var pending = LocalNotifications.ScheduleNotification(notification);
         LocalNotifications.SetReschedule(pending, reschedule);
     }
+
+    /// <summary>Registered in the app once a manager has started.</summary>
+    private sealed class Started;
 }

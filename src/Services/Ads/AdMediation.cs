@@ -12,34 +12,37 @@ public enum BannerPosition { Bottom }
 /// The desktop ad mediation: rewarded videos, interstitials and a bottom banner, all house ads
 /// drawn in the game window (<see cref="HouseAdScreen"/>, <see cref="BannerStrip"/>) and loaded by
 /// the running scene's <see cref="AdNetwork"/> as <see cref="AdSettings"/> say. Every event is
-/// raised on the main thread. A full-screen ad raises the scene's pause hook when it opens, and its
-/// resume hook just before its closed event.
+/// raised on the main thread, to the running host's app only (its subscribers and answers are its
+/// own). A full-screen ad raises the scene's pause hook when it opens, and its resume hook just
+/// before its closed event.
 /// </summary>
 public static class AdMediation
 {
     private const float RewardedRetrySeconds = 1f;
 
-    public static event Action? InitializationCompleted;
-    public static event Action<AdInfo>? RewardedVideoAvailable;
-    public static event Action<AdInfo>? RewardedVideoRewarded;
-    public static event Action<AdInfo>? RewardedVideoClosed;
-    public static event Action<AdInfo>? InterstitialReady;
-    public static event Action<AdError>? InterstitialLoadFailed;
-    public static event Action<AdInfo>? InterstitialClosed;
-    public static event Action<AdInfo>? BannerLoaded;
-    public static event Action<AdError>? BannerLoadFailed;
+    private static Subscribers State => HostContext.Current.Services.GetOrAdd<Subscribers>();
+
+    public static event Action? InitializationCompleted { add => State.InitializationCompleted += value; remove => State.InitializationCompleted -= value; }
+    public static event Action<AdInfo>? RewardedVideoAvailable { add => State.RewardedVideoAvailable += value; remove => State.RewardedVideoAvailable -= value; }
+    public static event Action<AdInfo>? RewardedVideoRewarded { add => State.RewardedVideoRewarded += value; remove => State.RewardedVideoRewarded -= value; }
+    public static event Action<AdInfo>? RewardedVideoClosed { add => State.RewardedVideoClosed += value; remove => State.RewardedVideoClosed -= value; }
+    public static event Action<AdInfo>? InterstitialReady { add => State.InterstitialReady += value; remove => State.InterstitialReady -= value; }
+    public static event Action<AdError>? InterstitialLoadFailed { add => State.InterstitialLoadFailed += value; remove => State.InterstitialLoadFailed -= value; }
+    public static event Action<AdInfo>? InterstitialClosed { add => State.InterstitialClosed += value; remove => State.InterstitialClosed -= value; }
+    public static event Action<AdInfo>? BannerLoaded { add => State.BannerLoaded += value; remove => State.BannerLoaded -= value; }
+    public static event Action<AdError>? BannerLoadFailed { add => State.BannerLoadFailed += value; remove => State.BannerLoadFailed -= value; }
 
     /// <summary>Whether the player allowed personal data to be used for advertising; null until told.</summary>
-    public static bool? HasUserConsent { get; private set; }
+    public static bool? HasUserConsent => State.HasUserConsent;
 
     /// <summary>Whether network-state tracking was turned on.</summary>
-    public static bool TracksNetworkState { get; private set; }
+    public static bool TracksNetworkState => State.TracksNetworkState;
 
     /// <summary>The network of the running scene has started (its initialisation-completed event was raised).</summary>
     public static bool IsInitialized => AdNetwork.Current?.Initialized ?? false;
 
     /// <summary>The pause state the app last forwarded.</summary>
-    public static bool AppPaused { get; private set; }
+    public static bool AppPaused => State.AppPaused;
 
     /// <summary>A full-screen ad is on screen.</summary>
     public static bool IsFullScreenAdShowing => AdNetwork.Current?.FullScreenUp ?? false;
@@ -47,15 +50,15 @@ public static class AdMediation
     /// <summary>The banner strip is on screen.</summary>
     public static bool IsBannerShown => AdNetwork.Current?.Banner.Alive() ?? false;
 
-    public static void SetNetworkStateTracking(bool on) => TracksNetworkState = on;
+    public static void SetNetworkStateTracking(bool on) => State.TracksNetworkState = on;
 
     public static void SetConsent(bool consent)
     {
-        HasUserConsent = consent;
+        State.HasUserConsent = consent;
         Log.Info("ad consent set to " + consent);
     }
 
-    public static void OnApplicationPause(bool paused) => AppPaused = paused;
+    public static void OnApplicationPause(bool paused) => State.AppPaused = paused;
 
     /// <summary>Starts the network for <paramref name="adUnits"/>; <see cref="InitializationCompleted"/> follows on a later frame.</summary>
     public static void Init(string appKey, params AdFormat[] adUnits)
@@ -67,7 +70,7 @@ public static class AdMediation
         network.After(0, () =>
         {
             network.Initialized = true;
-            InitializationCompleted?.Invoke();
+            State.InitializationCompleted?.Invoke();
             if (network.RewardedUnit) LoadRewardedVideo(network);
         });
     }
@@ -87,12 +90,12 @@ public static class AdMediation
         network.Showing = HouseAdScreen.Open(AdFormat.RewardedVideo,
             rewarded: () =>
             {
-                if (RewardedVideoRewarded == null) Log.Warning("A rewarded video paid out with nobody listening; the reward is lost");
-                RewardedVideoRewarded?.Invoke(info);
+                if (State.RewardedVideoRewarded == null) Log.Warning("A rewarded video paid out with nobody listening; the reward is lost");
+                State.RewardedVideoRewarded?.Invoke(info);
             },
             closed: () =>
             {
-                RewardedVideoClosed?.Invoke(info);
+                State.RewardedVideoClosed?.Invoke(info);
                 LoadRewardedVideo(network);
             });
     }
@@ -102,8 +105,8 @@ public static class AdMediation
         var network = AdNetwork.Current;
         if (network == null || !network.Initialized) { Log.Warning("An interstitial was asked for before the ad network started"); return; }
         network.Load(AdFormat.Interstitial,
-            info => { network.InterstitialReady = true; InterstitialReady?.Invoke(info); },
-            error => InterstitialLoadFailed?.Invoke(error));
+            info => { network.InterstitialReady = true; State.InterstitialReady?.Invoke(info); },
+            error => State.InterstitialLoadFailed?.Invoke(error));
     }
 
     public static bool IsInterstitialReady()
@@ -118,7 +121,7 @@ public static class AdMediation
         if (network == null || !IsInterstitialReady()) { Log.Warning("An interstitial was shown while none is ready"); return; }
         network.InterstitialReady = false;
         var info = new AdInfo(AdFormat.Interstitial, "house", "interstitial");
-        network.Showing = HouseAdScreen.Open(AdFormat.Interstitial, rewarded: null, closed: () => InterstitialClosed?.Invoke(info));
+        network.Showing = HouseAdScreen.Open(AdFormat.Interstitial, rewarded: null, closed: () => State.InterstitialClosed?.Invoke(info));
     }
 
     public static void LoadBanner(BannerSize size, BannerPosition position)
@@ -126,8 +129,8 @@ public static class AdMediation
         var network = AdNetwork.Current;
         if (network == null || !network.Initialized) { Log.Warning("A banner was asked for before the ad network started"); return; }
         network.Load(AdFormat.Banner,
-            info => { network.BannerLoaded = true; BannerLoaded?.Invoke(info); },
-            error => BannerLoadFailed?.Invoke(error));
+            info => { network.BannerLoaded = true; State.BannerLoaded?.Invoke(info); },
+            error => State.BannerLoadFailed?.Invoke(error));
     }
 
     /// <summary>Shows the loaded banner at the bottom of the window.</summary>
@@ -146,26 +149,26 @@ public static class AdMediation
         network.Banner = null;
     }
 
-    /// <summary>Forgets every subscriber and answer (a new game in the same process, as tests start).</summary>
-    public static void Reset()
-    {
-        InitializationCompleted = null;
-        RewardedVideoAvailable = RewardedVideoRewarded = RewardedVideoClosed = InterstitialReady = InterstitialClosed = BannerLoaded = null;
-        InterstitialLoadFailed = BannerLoadFailed = null;
-        HasUserConsent = null;
-        TracksNetworkState = AppPaused = false;
-    }
-
     // a rewarded video is fetched on its own as soon as the last one is gone, and fetched again until one fills
     private static void LoadRewardedVideo(AdNetwork network)
     {
         if (!network.Alive()) return;
         network.Load(AdFormat.RewardedVideo,
-            info => { network.RewardedReady = true; RewardedVideoAvailable?.Invoke(info); },
+            info => { network.RewardedReady = true; State.RewardedVideoAvailable?.Invoke(info); },
             error =>
             {
                 Log.Info("Rewarded video load failed (" + error + "), trying again in " + RewardedRetrySeconds + "s");
                 network.After(RewardedRetrySeconds, () => LoadRewardedVideo(network));
             });
+    }
+
+    /// <summary>One app's subscribers and answers: two games never hear each other's ads.</summary>
+    private sealed class Subscribers
+    {
+        public Action? InitializationCompleted;
+        public Action<AdInfo>? RewardedVideoAvailable, RewardedVideoRewarded, RewardedVideoClosed, InterstitialReady, InterstitialClosed, BannerLoaded;
+        public Action<AdError>? InterstitialLoadFailed, BannerLoadFailed;
+        public bool? HasUserConsent;
+        public bool TracksNetworkState, AppPaused;
     }
 }

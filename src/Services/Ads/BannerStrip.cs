@@ -22,7 +22,7 @@ public sealed class BannerStrip : Component
         band.SizeDelta = new Vector2(0, AdSettings.BannerHeight);
         band.AnchoredPosition = Vector2.Zero;
         HouseAdScreen.Paint(band, Color.FromHex("#F4F1E8"), ImageShape.Rectangle).RaycastTarget = true;
-        HouseAdScreen.Write(band, "AD - MERGE ARENA: MERGE, FIGHT, WIN", 44, Color.FromHex("#23212E"));
+        HouseAdScreen.Write(band, AdSettings.BannerText, 44, Color.FromHex("#23212E"));
         return strip;
     }
 }

@@ -23,7 +23,6 @@ public sealed class HouseAdScreen : Component
     private static readonly Color cardColor = Color.FromHex("#24344D");
     private static readonly Color closeColor = Color.FromHex("#5B6B82");
     private static readonly Color badgeColor = Color.FromHex("#FFC83D");
-    private static int creativeIndex;
 
     private AdFormat format;
     private Action? rewarded;
@@ -130,7 +129,7 @@ public sealed class HouseAdScreen : Component
         Paint(badge, badgeColor, ImageShape.RoundedRectangle, 20);
         Write(badge, "AD", 40, Color.FromHex("#23212E"));
 
-        var creative = AdSettings.Creatives.Count == 0 ? new HouseAdCreative("MERGE ARENA", "") : AdSettings.Creatives[creativeIndex++ % AdSettings.Creatives.Count];
+        var creative = AdSettings.NextCreative() ?? new HouseAdCreative(AdSettings.AppName, "");
         Write(Place(card, "Headline", new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(820, 110)), creative.Headline, 68, Color.White);
         var picture = Place(card, "Picture", new Vector2(0.5f), new Vector2(0, 60), new Vector2(460));
         Write(Place(card, "Tip", new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(820, 140)), creative.Tip, 46, Color.FromHex("#DCE6F5"));

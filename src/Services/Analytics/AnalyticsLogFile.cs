@@ -8,13 +8,11 @@ namespace MergeArena.Services.Analytics;
 /// <summary>
 /// Where analytics go on the desktop: "analytics.jsonl" in the data folder, one JSON object a line
 /// (time, then an event with typed parameters or a user property). Nothing leaves the machine. A file
-/// that cannot be written is reported once, and again only after it could be written in between.
+/// that cannot be written is reported once in a run, and again only after it could be written in between.
 /// </summary>
 internal static class AnalyticsLogFile
 {
     public const string FILE_NAME = "analytics.jsonl";
-    private static readonly object gate = new();
-    private static bool failing;
 
     public static string FilePath => Path.Combine(DataFolder.Path, FILE_NAME);
 
@@ -45,11 +43,6 @@ internal static class AnalyticsLogFile
             w.WriteString("value", value);
         });
 
-    internal static void Reset()
-    {
-        lock (gate) failing = false;
-    }
-
     private static void Append(Action<Utf8JsonWriter> body)
     {
         using var buffer = new MemoryStream();
@@ -61,19 +54,27 @@ internal static class AnalyticsLogFile
             w.WriteEndObject();
         }
         string line = Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
-        lock (gate)
+        var writing = HostContext.Current.Services.GetOrAdd<Writing>();
+        lock (writing)
         {
+            string file = FILE_NAME;
             try
             {
-                Directory.CreateDirectory(DataFolder.Path);
-                File.AppendAllText(FilePath, line);
-                failing = false;
+                file = FilePath;
+                File.AppendAllText(file, line);
+                writing.Failing = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (!failing) Log.Warning($"Analytics could not be written to {FilePath} ({e.Message}); they are kept for this session only");
-                failing = true;
+                if (!writing.Failing) Log.Warning($"Analytics could not be written to {file} ({e.Message}); they are kept for this session only");
+                writing.Failing = true;
             }
         }
+    }
+
+    /// <summary>One app's writing to the file: whether the last write failed (and was reported).</summary>
+    private sealed class Writing
+    {
+        public bool Failing;
     }
 }

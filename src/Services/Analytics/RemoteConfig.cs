@@ -61,30 +61,22 @@ public readonly record struct ConfigValue(object? Value, ValueSource Source)
 }
 
 /// <summary>
-/// The desktop remote configuration: a fetch reads "remote-config.json" from the data folder, an
-/// object of key → bool, number or text. A missing file is a failed fetch; a damaged one is logged
-/// as a warning naming the file and is a failed fetch too. Fetched values count once activated.
+/// The desktop remote configuration of the running host's app: a fetch reads "remote-config.json"
+/// from the data folder, an object of key → bool, number or text. A missing file is a failed fetch; a
+/// damaged one is logged as a warning naming the file and is a failed fetch too. Fetched values count
+/// once activated; a key without one has none (the caller's default applies).
 /// </summary>
 public static class RemoteConfig
 {
     public const string FILE_NAME = "remote-config.json";
-    private static readonly object gate = new();
-    private static Dictionary<string, object?> fetched = new();
-    private static Dictionary<string, object?> active = new();
-    private static Dictionary<string, object?> defaults = new();
-    private static ConfigInfo info = new(LastFetchStatus.Pending, DateTime.MinValue);
+
+    private static Values Current => HostContext.Current.Services.GetOrAdd<Values>();
 
     public static string FilePath => Path.Combine(DataFolder.Path, FILE_NAME);
 
     public static ConfigInfo Info
     {
-        get { lock (gate) return info; }
-    }
-
-    /// <summary>Values to answer with when the remote configuration has none (source default).</summary>
-    public static void SetDefaults(IReadOnlyDictionary<string, object?> values)
-    {
-        lock (gate) defaults = new Dictionary<string, object?>(values);
+        get { var values = Current; lock (values) return values.Info; }
     }
 
     /// <summary>
@@ -93,20 +85,22 @@ public static class RemoteConfig
     /// </summary>
     public static Task FetchAsync(TimeSpan cacheExpiration)
     {
-        string path = FilePath;
+        var values = Current;
+        string path = FILE_NAME;
         try
         {
-            var values = Read(path) ?? throw new FileNotFoundException("there is no readable remote configuration", path);
-            lock (gate)
+            path = FilePath;
+            var read = Read(path) ?? throw new FileNotFoundException("there is no readable remote configuration", path);
+            lock (values)
             {
-                fetched = values;
-                info = new ConfigInfo(LastFetchStatus.Success, DateTime.UtcNow);
+                values.Fetched = read;
+                values.Info = new ConfigInfo(LastFetchStatus.Success, DateTime.UtcNow);
             }
             return Task.CompletedTask;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
-            lock (gate) info = info with { LastFetchStatus = LastFetchStatus.Failure };
+            lock (values) values.Info = values.Info with { LastFetchStatus = LastFetchStatus.Failure };
             if (e is not FileNotFoundException and not DirectoryNotFoundException)
                 Log.Warning($"The remote configuration {path} could not be read ({e.Message}); the in-app defaults are used");
             return Task.FromException(e);
@@ -116,40 +110,38 @@ public static class RemoteConfig
     /// <summary>Makes the last fetched values the active ones; true when anything changed.</summary>
     public static Task<bool> ActivateAsync()
     {
-        lock (gate)
+        var values = Current;
+        lock (values)
         {
+            var (fetched, active) = (values.Fetched, values.Active);
             bool changed = fetched.Count != active.Count || fetched.Any(kv => !active.TryGetValue(kv.Key, out var v) || !Equals(v, kv.Value));
-            active = fetched;
+            values.Active = fetched;
             return Task.FromResult(changed);
         }
     }
 
     public static ConfigValue GetValue(string key)
     {
-        lock (gate)
+        var values = Current;
+        lock (values)
         {
-            if (active.TryGetValue(key, out var remote)) return new ConfigValue(remote, ValueSource.RemoteValue);
-            if (defaults.TryGetValue(key, out var fallback)) return new ConfigValue(fallback, ValueSource.DefaultValue);
-            return new ConfigValue(null, ValueSource.StaticValue);
+            return values.Active.TryGetValue(key, out var remote) ? new ConfigValue(remote, ValueSource.RemoteValue) : new ConfigValue(null, ValueSource.StaticValue);
         }
     }
 
     public static IEnumerable<string> Keys
     {
-        get { lock (gate) return active.Keys.Union(defaults.Keys).ToList(); }
-    }
-
-    internal static void Reset()
-    {
-        lock (gate)
-        {
-            fetched = new();
-            active = new();
-            defaults = new();
-            info = new ConfigInfo(LastFetchStatus.Pending, DateTime.MinValue);
-        }
+        get { var values = Current; lock (values) return values.Active.Keys.ToList(); }
     }
 
     private static Dictionary<string, object?>? Read(string path) => JsonObjectFile.Read(path, "The remote configuration",
         property => throw new InvalidDataException($"the value of \"{property.Name}\" is not a bool, number or text"));
+
+    /// <summary>One app's fetched and active values.</summary>
+    private sealed class Values
+    {
+        public Dictionary<string, object?> Fetched = new();
+        public Dictionary<string, object?> Active = new();
+        public ConfigInfo Info = new(LastFetchStatus.Pending, DateTime.MinValue);
+    }
 }

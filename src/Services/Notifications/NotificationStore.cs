@@ -17,8 +17,8 @@ internal static class NotificationStore
     /// <summary>Far more than the reminders of a game ever take; a larger file is refused unread.</summary>
     public const long MAX_BYTES = 1024 * 1024;
 
-    /// <summary>The failures logged since the file was last read or written.</summary>
-    private static readonly HashSet<string> reported = new();
+    /// <summary>The failures the running app logged since the file was last read or written.</summary>
+    private static HashSet<string> Reported => HostContext.Current.Services.GetOrAdd<Failures>().Logged;
 
     // read and written by code the build generates: nothing is learnt or emitted at run time
     private static JsonTypeInfo<List<PendingNotification>> Format => NotificationJsonContext.Default.ListPendingNotification;
@@ -75,6 +75,7 @@ internal static class NotificationStore
     // the reminders are read and written many times a start: a folder that cannot be made would say so each time
     private static void Failed(string message)
     {
+        var reported = Reported;
         bool first;
         lock (reported) first = reported.Add(message);
         if (first) Log.Error(message);
@@ -82,7 +83,13 @@ internal static class NotificationStore
 
     private static void Succeeded()
     {
+        var reported = Reported;
         lock (reported) reported.Clear();
+    }
+
+    private sealed class Failures
+    {
+        public readonly HashSet<string> Logged = new();
     }
 }
 

@@ -69,4 +69,21 @@ public sealed class AnimatorControllerTests
 
         Assert.Equal((0.375f, 0.375f), (animator.NormalizedTime, animator.StateTime));
     }
+
+    [Fact]
+    public async Task Animators_of_scenes_on_several_threads_building_one_shared_controller_at_once_all_get_it_whole()
+    {
+        for (int round = 0; round < 20; round++)
+        {
+            var c = new AnimatorController("shared").AddInt("stage");
+            for (int i = 0; i < 200; i++) c.AddState("S" + i, 1);
+            for (int i = 0; i < 200; i++) c.AddTransition(AnimatorController.AnyState, "S" + i, Condition.IntEquals("stage", i)).AddExitTransition("S" + i, "S0");
+            using var start = new Barrier(8);
+
+            await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(() => { start.SignalAndWait(); c.Build(); })));
+
+            Assert.Equal(200, c.Transitions.Length);
+            Assert.Equal(200, c.Conditions.Length);
+        }
+    }
 }

@@ -1,6 +1,5 @@
 namespace MergeArena.Engine.Tests.Animation;
 
-[Collection(Platform.PlatformCollection.NAME)] // some cases read the log
 public sealed class AnimatorStateTests
 {
     private static AnimationRig Staged()

@@ -3,7 +3,6 @@ using MergeArena.Engine.Tests.Platform;
 
 namespace MergeArena.Engine.Tests.Audio;
 
-[Collection(PlatformCollection.NAME)]
 public sealed class SoundDeviceOpeningTests : IDisposable
 {
     private readonly TempDataFolder folder = new();
@@ -21,17 +20,9 @@ public sealed class SoundDeviceOpeningTests : IDisposable
         public void Dispose() => Disposals++;
     }
 
-    public SoundDeviceOpeningTests()
-    {
-        SoundManager.UseBackend(null);
-        SoundManager.AddClip("blip", new AudioSamples(new float[10], 22050));
-    }
+    public SoundDeviceOpeningTests() => SoundManager.AddClip("blip", new AudioSamples(new float[10], 22050));
 
-    public void Dispose()
-    {
-        SoundManager.UseBackend(null);
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     /// <summary>Runs frames until the device is attached, as the window's loop would.</summary>
     private static void FramesUntilAttached(SoundDeviceOpening opening, Device device)

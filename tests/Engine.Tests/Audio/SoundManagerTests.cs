@@ -2,7 +2,6 @@ using MergeArena.Engine.Tests.Platform;
 
 namespace MergeArena.Engine.Tests.Audio;
 
-[Collection(PlatformCollection.NAME)]
 public sealed class SoundManagerTests : IDisposable
 {
     private readonly TempDataFolder folder = new();
@@ -15,11 +14,7 @@ public sealed class SoundManagerTests : IDisposable
         SoundManager.UseBackend(audio);
     }
 
-    public void Dispose()
-    {
-        SoundManager.UseBackend(null);
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [InlineData(true, 1)]

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace MergeArena.Engine.Tests.Hosting;
 
-/// <summary>Each host has its own scene, clock, input and services; hosts on different threads keep apart.</summary>
+/// <summary>Each host has its own scene, clock, input and services, and each runs in an app (a context) of its own: hosts on different threads keep apart.</summary>
 public sealed class HostIsolationTests
 {
     private sealed class Probe : Component
@@ -58,5 +58,69 @@ public sealed class HostIsolationTests
         Assert.Same(second.Scene, Scene.Current);
         Assert.Equal((0, 1f), (Time.FrameCount, Time.Scale));
         Assert.Null(second.Scene.Services.Get<object>());
+    }
+
+    [Fact]
+    public async Task Two_runs_on_two_threads_keep_their_preferences_logs_sounds_and_devices_apart()
+    {
+        string root = Directory.CreateTempSubdirectory("mergearena-isolation-").FullName;
+        using var start = new Barrier(2);
+        (RecordingAudio heard, string device) Run(string name)
+        {
+            using var host = new HeadlessHost(dataFolder: Path.Combine(root, name));
+            var audio = new RecordingAudio();
+            Log.ConsoleEnabled = false;
+            Device.IdentifierOverride = name;
+            SoundManager.AddClip(name, new AudioSamples(new float[10], 22050));
+            SoundManager.UseBackend(audio);
+            start.SignalAndWait();
+            for (int i = 1; i <= 100; i++)
+            {
+                Preferences.SetInt("count", i);
+                Preferences.SetString("owner", name);
+                Log.Info(name + " " + i);
+                SoundManager.PlaySound(new AudioClip(name));
+                host.Step();
+            }
+            return (audio, Device.UniqueIdentifier);
+        }
+
+        try
+        {
+            var runs = await Task.WhenAll(Task.Run(() => Run("left")), Task.Run(() => Run("right")));
+
+            foreach (var (name, (heard, device)) in new[] { "left", "right" }.Zip(runs))
+            {
+                string folder = Path.Combine(root, name);
+                Assert.Equal(name, device);
+                Assert.Equal(Enumerable.Repeat(name, 100), heard.Sounds.Select(s => s.Clip));
+                string preferences = File.ReadAllText(Path.Combine(folder, Preferences.FILE_NAME));
+                Assert.Contains($"\"owner\": \"{name}\"", preferences);
+                Assert.Contains("\"count\": 100", preferences);
+                var lines = File.ReadAllLines(Path.Combine(folder, Log.FILE_NAME));
+                Assert.Equal(100, lines.Length);
+                Assert.All(lines, line => Assert.Contains(" INFO " + name + " ", line));
+            }
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_closed_host_leaves_its_flow_in_the_run_it_was_made_in()
+    {
+        using var app = new HostContext();
+        using var running = app.Enter();
+
+        using (var host = new HeadlessHost(context: app))
+            Assert.Same(app, HostContext.Current);
+        Assert.Same(app, HostContext.Current);
+        Assert.Null(Scene.Current);
+
+        using (new HeadlessHost())
+            Assert.NotSame(app, HostContext.Current);
+        Assert.Same(app, HostContext.Current);
     }
 }

@@ -2,7 +2,6 @@ using System.Diagnostics;
 
 namespace MergeArena.Engine.Tests.Platform;
 
-[Collection(PlatformCollection.NAME)]
 public sealed class DataFolderLockTests : IDisposable
 {
     private readonly TempDataFolder folder = new();
@@ -47,7 +46,7 @@ public sealed class DataFolderLockTests : IDisposable
     public void ADifferentDataFolderHasItsOwnLock()
     {
         using var mine = DataFolderLock.Acquire();
-        DataFolder.Use(folder.File("other"));
+        folder.Use(folder.File("other"));
 
         using var other = DataFolderLock.Acquire();
 
@@ -58,7 +57,7 @@ public sealed class DataFolderLockTests : IDisposable
     public void AFolderThatCannotBeCreatedIsAProblemNotAnotherCopy()
     {
         File.WriteAllText(folder.File("file"), "");
-        DataFolder.Use(folder.File("file/MergeArena"));
+        folder.Use(folder.File("file/MergeArena"));
 
         using var result = DataFolderLock.Acquire();
 

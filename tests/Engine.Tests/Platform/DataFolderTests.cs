@@ -1,6 +1,5 @@
 namespace MergeArena.Engine.Tests.Platform;
 
-[Collection(PlatformCollection.NAME)]
 public sealed class DataFolderTests : IDisposable
 {
     private readonly TempDataFolder folder = new();
@@ -10,7 +9,7 @@ public sealed class DataFolderTests : IDisposable
     [Fact]
     public void XdgDataHomeIsUsedWhenItIsAnAbsolutePath()
     {
-        Assert.Equal(Path.Combine("/data/home", "MergeArena"), DataFolder.ResolveXdg("/data/home", "/home/player"));
+        Assert.Equal(Path.Combine("/data/home", "MergeArena"), DataFolder.ResolveXdg("/data/home", "/home/player", "MergeArena"));
     }
 
     [Theory]
@@ -19,7 +18,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("relative/path")]
     public void OtherwiseTheFolderIsUnderDotLocalShare(string? xdg)
     {
-        Assert.Equal(Path.Combine("/home/player", ".local", "share", "MergeArena"), DataFolder.ResolveXdg(xdg, "/home/player"));
+        Assert.Equal(Path.Combine("/home/player", ".local", "share", "MergeArena"), DataFolder.ResolveXdg(xdg, "/home/player", "MergeArena"));
     }
 
     [Fact]
@@ -31,9 +30,9 @@ public sealed class DataFolderTests : IDisposable
         try
         {
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/somewhere/data");
-            Assert.Equal("/somewhere/data/MergeArena", DataFolder.DefaultPath());
+            Assert.Equal("/somewhere/data/MergeArena", DataFolder.Default("MergeArena"));
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", "");
-            Assert.EndsWith("/.local/share/MergeArena", DataFolder.DefaultPath());
+            Assert.EndsWith("/.local/share/MergeArena", DataFolder.Default("MergeArena"));
         }
         finally
         {
@@ -42,10 +41,11 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void UseCreatesTheFolderAndMakesItCurrent()
+    public void A_runs_folder_is_made_at_its_start_and_holds_its_store_and_log()
     {
         string nested = Path.Combine(folder.Path, "a", "b");
-        DataFolder.Use(nested);
+        using var run = new HostContext(nested);
+        using var running = run.Enter();
 
         Assert.True(Directory.Exists(nested));
         Assert.Equal(nested, DataFolder.Path);
@@ -61,15 +61,33 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void UseMovesTheLogFileToTheNewFolder()
+    public void Each_run_logs_into_its_own_folder()
     {
         Log.Info("before");
         string other = Path.Combine(folder.Path, "other");
-        DataFolder.Use(other);
+        folder.Use(other);
         Log.Info("after");
         Log.Reopen();
 
         Assert.Contains("after", File.ReadAllText(Path.Combine(other, Log.FILE_NAME)));
         Assert.DoesNotContain("after", File.ReadAllText(folder.File(Log.FILE_NAME)));
+    }
+
+    [Fact]
+    public void A_run_without_a_data_folder_keeps_its_preferences_in_memory_and_logs_to_the_console_only()
+    {
+        using var run = new HostContext();
+        using var running = run.Enter();
+        var logged = new List<string>();
+        Log.ConsoleEnabled = false;
+        Log.Logged += (_, message) => logged.Add(message);
+
+        Preferences.SetInt("kept", 7);
+        Log.Warning("said");
+
+        Assert.Equal(7, Preferences.GetInt("kept"));
+        Assert.Null(Preferences.WriteProblem);
+        Assert.Throws<DirectoryNotFoundException>(() => DataFolder.Path);
+        Assert.Equal(["said"], logged); // no complaint about a log file
     }
 }

@@ -1,16 +1,10 @@
 namespace MergeArena.Engine.Tests.Platform;
 
-[Collection(PlatformCollection.NAME)]
 public sealed class DeviceTests : IDisposable
 {
     private readonly TempDataFolder folder = new();
 
-    public void Dispose()
-    {
-        Device.IdentifierOverride = null;
-        Device.AppVersionOverride = null;
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void NoIdentifierFileGivesNotAvailable()

@@ -1,6 +1,6 @@
 namespace MergeArena.Engine.Tests.Platform;
 
-[Collection(PlatformCollection.NAME)]
+[Collection(ConsoleCollection.NAME)] // reads what the log writes on the console
 public sealed class LogLimitTests : IDisposable
 {
     private readonly TempDataFolder folder = new();

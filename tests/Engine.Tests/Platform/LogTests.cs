@@ -1,6 +1,6 @@
 namespace MergeArena.Engine.Tests.Platform;
 
-[Collection(PlatformCollection.NAME)]
+[Collection(ConsoleCollection.NAME)] // reads what the log writes on the console
 public sealed class LogTests : IDisposable
 {
     private const string LINE_PATTERN = @"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} ";

@@ -1,22 +1,15 @@
 namespace MergeArena.Engine.Tests.Platform;
 
 /// <summary>
-/// The engine's platform services (data folder, preferences, log, device, sound manager, safe area) hold
-/// process-wide state: the tests that use them run alone, one after another, after the rest of the
-/// assembly has run in parallel.
-/// </summary>
-[CollectionDefinition(NAME, DisableParallelization = true)]
-public sealed class PlatformCollection
-{
-    public const string NAME = "Platform";
-}
-
-/// <summary>
-/// Points the data folder at a fresh temporary folder for one test, silences the console and
-/// records every log message; afterwards the folder is removed.
+/// A run of the program of one test's own (a <see cref="HostContext"/>) on a fresh temporary data
+/// folder, with the console silenced and every log message recorded; afterwards the folder is
+/// removed. Tests on one of these run side by side with every other.
 /// </summary>
 public sealed class TempDataFolder : IDisposable
 {
+    private HostContext? context;
+    private IDisposable? running;
+
     public string Path { get; }
 
     public List<(LogLevel Level, string Message)> Logs { get; } = new();
@@ -24,14 +17,28 @@ public sealed class TempDataFolder : IDisposable
     public TempDataFolder()
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "mergearena-test-" + Guid.NewGuid().ToString("N"));
-        Log.ConsoleEnabled = false;
-        DataFolder.Use(Path);
-        Log.Logged += OnLogged;
+        Use(Path);
     }
+
+    /// <summary>The run of the program the test is in now.</summary>
+    public HostContext Context => context!;
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
     public IEnumerable<string> Messages(LogLevel level) => Logs.Where(l => l.Level == level).Select(l => l.Message);
+
+    /// <summary>Ends this run of the program and starts another on the same folder: the preferences are read again from the disk.</summary>
+    public void Relaunch() => Use(Context.DataFolderPath!);
+
+    /// <summary>Ends this run of the program and starts another on <paramref name="folder"/>.</summary>
+    public void Use(string folder)
+    {
+        End();
+        context = new HostContext(folder);
+        running = context.Enter();
+        Log.ConsoleEnabled = false;
+        Log.Logged += OnLogged;
+    }
 
     private void OnLogged(LogLevel level, string message)
     {
@@ -39,10 +46,15 @@ public sealed class TempDataFolder : IDisposable
             Logs.Add((level, message));
     }
 
+    private void End()
+    {
+        running?.Dispose();
+        context?.Dispose();
+    }
+
     public void Dispose()
     {
-        Log.Logged -= OnLogged;
-        DataFolder.Use(TestDataFolder.Idle);
+        End();
         try
         {
             Directory.Delete(Path, recursive: true);
@@ -51,4 +63,11 @@ public sealed class TempDataFolder : IDisposable
         {
         }
     }
+}
+
+/// <summary>The tests that take over the process's console to read what the log writes there: they run alone, after the rest.</summary>
+[CollectionDefinition(NAME, DisableParallelization = true)]
+public sealed class ConsoleCollection
+{
+    public const string NAME = "Console";
 }

@@ -3,7 +3,6 @@ using System.Diagnostics;
 namespace MergeArena.Engine.Tests.Platform;
 
 /// <summary>Preference files that are damaged in size or kind, and data folders that cannot be written.</summary>
-[Collection(PlatformCollection.NAME)]
 public sealed class PreferencesDamageTests : IDisposable
 {
     private readonly TempDataFolder folder = new();
@@ -56,7 +55,7 @@ public sealed class PreferencesDamageTests : IDisposable
         Preferences.SetInt("n", 1);
 
         Assert.True(Directory.Exists(Assert.Single(Aside(Preferences.DAMAGED_INFIX))));
-        Preferences.Reload();
+        folder.Relaunch();
         Assert.Equal(1, Preferences.GetInt("n"));
     }
 
@@ -89,7 +88,7 @@ public sealed class PreferencesDamageTests : IDisposable
         string kept = Assert.Single(Aside(Preferences.ORIGINAL_INFIX));
         Assert.Equal(original, File.ReadAllText(kept));
         Assert.Contains(folder.Messages(LogLevel.Warning), m => m.Contains(kept));
-        Preferences.Reload();
+        folder.Relaunch();
         Preferences.SetInt("ok", 7);
         Assert.Single(Aside(Preferences.ORIGINAL_INFIX));
     }
@@ -110,7 +109,7 @@ public sealed class PreferencesDamageTests : IDisposable
         Directory.Delete(PrefsFile + Preferences.TEMP_SUFFIX);
         Preferences.SetString("record", "fourth");
         Assert.Null(Preferences.WriteProblem);
-        Preferences.Reload();
+        folder.Relaunch();
         Assert.Equal("fourth", Preferences.GetString("record"));
     }
 
@@ -119,7 +118,7 @@ public sealed class PreferencesDamageTests : IDisposable
     {
         string blocker = folder.File("a-file");
         File.WriteAllText(blocker, "");
-        DataFolder.Use(Path.Combine(blocker, "MergeArena")); // below a file: never creatable
+        folder.Use(Path.Combine(blocker, "MergeArena")); // below a file: never creatable
 
         Assert.False(Preferences.HasKey("record"));
         Preferences.SetString("record", "kept in memory");
@@ -131,7 +130,7 @@ public sealed class PreferencesDamageTests : IDisposable
         File.Delete(blocker); // the folder can be made now: the next change is written
         Preferences.SetInt("n", 1);
         Assert.Null(Preferences.WriteProblem);
-        Preferences.Reload();
+        folder.Relaunch();
         Assert.Equal("kept in memory", Preferences.GetString("record"));
     }
 }

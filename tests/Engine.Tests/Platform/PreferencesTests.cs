@@ -2,7 +2,6 @@ using System.Text.Json;
 
 namespace MergeArena.Engine.Tests.Platform;
 
-[Collection(PlatformCollection.NAME)]
 public sealed class PreferencesTests : IDisposable
 {
     private readonly TempDataFolder folder = new();
@@ -18,7 +17,7 @@ public sealed class PreferencesTests : IDisposable
         Preferences.SetInt("count", -42);
         Preferences.SetInt("max", int.MaxValue);
 
-        Preferences.Reload();
+        folder.Relaunch();
 
         Assert.True(Preferences.HasKey("name"));
         Assert.Equal("Tovanil +/= ünï \"quoted\"", Preferences.GetString("name"));
@@ -46,7 +45,7 @@ public sealed class PreferencesTests : IDisposable
     {
         Preferences.SetInt("k", 1);
         Preferences.SetString("k", "one");
-        Preferences.Reload();
+        folder.Relaunch();
 
         Assert.Equal("one", Preferences.GetString("k"));
         Assert.Equal(0, Preferences.GetInt("k"));
@@ -59,7 +58,7 @@ public sealed class PreferencesTests : IDisposable
         Preferences.SetInt("drop", 2);
         Preferences.DeleteKey("drop");
         Preferences.DeleteKey("never-there");
-        Preferences.Reload();
+        folder.Relaunch();
 
         Assert.True(Preferences.HasKey("keep"));
         Assert.False(Preferences.HasKey("drop"));
@@ -97,7 +96,7 @@ public sealed class PreferencesTests : IDisposable
             Preferences.SetInt("i", i);
 
         Assert.Equal([Preferences.FILE_NAME], Directory.GetFiles(folder.Path, "preferences*").Select(System.IO.Path.GetFileName));
-        Preferences.Reload();
+        folder.Relaunch();
         Assert.Equal(19, Preferences.GetInt("i"));
     }
 
@@ -117,7 +116,7 @@ public sealed class PreferencesTests : IDisposable
 
         Directory.Delete(PrefsFile + Preferences.TEMP_SUFFIX);
         Preferences.SetInt("other", 3);
-        Preferences.Reload();
+        folder.Relaunch();
         Assert.Equal("second", Preferences.GetString("record"));
         Assert.Equal(3, Preferences.GetInt("other"));
     }
@@ -126,12 +125,12 @@ public sealed class PreferencesTests : IDisposable
     public void AStaleTemporaryFileFromAnInterruptedWriteIsHarmless()
     {
         Preferences.SetString("record", "whole");
-        Preferences.Reload();
+        folder.Relaunch();
         File.WriteAllText(PrefsFile + Preferences.TEMP_SUFFIX, "{\"record\": \"half-writ");
 
         Assert.Equal("whole", Preferences.GetString("record"));
         Preferences.SetInt("n", 1);
-        Preferences.Reload();
+        folder.Relaunch();
         Assert.Equal("whole", Preferences.GetString("record"));
         Assert.Equal(1, Preferences.GetInt("n"));
         Assert.False(File.Exists(PrefsFile + Preferences.TEMP_SUFFIX));
@@ -156,7 +155,7 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(File.Exists(PrefsFile));
 
         Preferences.SetString("record", "new");
-        Preferences.Reload();
+        folder.Relaunch();
         Assert.Equal("new", Preferences.GetString("record"));
         Assert.Equal(damaged, File.ReadAllText(aside));
     }
@@ -175,18 +174,20 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void DataFolderUsePointsTheStoreAtTheNewFolder()
+    public void Each_run_has_its_own_store_in_its_own_folder()
     {
         Preferences.SetInt("here", 1);
         string other = folder.File("other");
 
-        DataFolder.Use(other);
-        Assert.Equal(System.IO.Path.GetFullPath(other), DataFolder.Path);
-        Assert.False(Preferences.HasKey("here"));
-        Preferences.SetInt("there", 2);
-        Assert.True(File.Exists(System.IO.Path.Combine(other, Preferences.FILE_NAME)));
+        using (var second = new HostContext(other))
+        using (second.Enter())
+        {
+            Assert.Equal(System.IO.Path.GetFullPath(other), DataFolder.Path);
+            Assert.False(Preferences.HasKey("here"));
+            Preferences.SetInt("there", 2);
+        }
 
-        DataFolder.Use(folder.Path);
+        Assert.True(File.Exists(System.IO.Path.Combine(other, Preferences.FILE_NAME)));
         Assert.True(Preferences.HasKey("here"));
         Assert.False(Preferences.HasKey("there"));
     }

@@ -3,12 +3,9 @@ using System.Diagnostics;
 namespace MergeArena.Engine.Tests.Platform;
 
 /// <summary>The game's own small files: what is refused unopened, and writes that fail on a full disk.</summary>
-[Collection(PlatformCollection.NAME)]
 public sealed class SideFileTests : IDisposable
 {
     private readonly TempDataFolder folder = new();
-
-    public SideFileTests() => SideFile.ForgetReports();
 
     public void Dispose() => folder.Dispose();
 

@@ -1,6 +1,5 @@
 namespace MergeArena.Engine.Tests.Platform;
 
-[Collection(PlatformCollection.NAME)]
 public sealed class WindowPlacementTests
 {
     [Fact]

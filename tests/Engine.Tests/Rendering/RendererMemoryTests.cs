@@ -4,7 +4,6 @@ using MergeArena.Engine.Tests.Platform;
 
 namespace MergeArena.Engine.Tests.Rendering;
 
-[Collection(PlatformCollection.NAME)]
 public sealed class RendererMemoryTests : IDisposable
 {
     private const string Software = "llvmpipe (LLVM 15.0.6, 256 bits)";
@@ -51,7 +50,7 @@ public sealed class RendererMemoryTests : IDisposable
     {
         string blocker = folder.File("blocker");
         File.WriteAllText(blocker, "a file where the folder should be");
-        DataFolder.Use(Path.Combine(blocker, "MergeArena"));
+        folder.Use(Path.Combine(blocker, "MergeArena"));
 
         var choice = Open(Software);
         RendererMemory.Confirm(choice, Software);

@@ -3,7 +3,6 @@ using MergeArena.Engine.Tests.Platform;
 
 namespace MergeArena.Engine.Tests.UI;
 
-[Collection(PlatformCollection.NAME)]
 public sealed class ButtonTests
 {
     private static readonly Vector2 onButton = UiFixture.ScreenOf(new Vector2(0, 0));
@@ -131,7 +130,7 @@ public sealed class ButtonTests
     public void A_throwing_handler_is_logged_and_the_others_still_run()
     {
         using var log = new TempDataFolder();
-        using var ui = new UiFixture(rethrowErrors: false);
+        using var ui = new UiFixture(rethrowErrors: false, context: log.Context);
         int clicked = 0;
         var button = ui.Button(ui.Canvas.Rect, Vector2.Zero, new Vector2(300, 150), () => throw new InvalidOperationException("broken handler"));
         button.OnClick.AddListener(() => clicked++);

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace MergeArena.Engine.Tests.UI;
 
-[Collection(Platform.PlatformCollection.NAME)] // sets the device's safe area
 public sealed class RectLayoutTests
 {
     [Theory]

@@ -5,9 +5,10 @@ namespace MergeArena.Engine.Tests.UI;
 /// <summary>A headless host with one canvas, and helpers to build and press interface elements.</summary>
 internal sealed class UiFixture : IDisposable
 {
-    public UiFixture(int width = 540, int height = 960, bool rethrowErrors = true)
+    /// <param name="context">The run of the program to host the interface in; null: one of the host's own.</param>
+    public UiFixture(int width = 540, int height = 960, bool rethrowErrors = true, HostContext? context = null)
     {
-        Host = new HeadlessHost(width, height, rethrowErrors);
+        Host = new HeadlessHost(width, height, rethrowErrors, context: context);
         Canvas = Canvas.Create("Canvas");
     }
 
@@ -49,9 +50,5 @@ internal sealed class UiFixture : IDisposable
         Host.Step();
     }
 
-    public void Dispose()
-    {
-        UiScreen.SetSafeArea(null);
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -7,7 +7,6 @@ using RaylibColor = Raylib_cs.Color;
 namespace MergeArena.Engine.Tests.UI;
 
 /// <summary>Draws a panel of the interface in the real window and checks the picture.</summary>
-[Collection(PlatformCollection.NAME)]
 public sealed class UiWindowTests(ITestOutputHelper output)
 {
     private static readonly Color panelColor = new(0.1f, 0.2f, 0.45f);
@@ -18,6 +17,7 @@ public sealed class UiWindowTests(ITestOutputHelper output)
         using var log = new TempDataFolder();
         string path = log.File("ui.png");
         long allocated = -1, before = 0;
+        UiFont? font = null;
         WindowHost.Run(BuildPanel, new WindowOptions
         {
             Audio = false, // a picture check: the sound device stays closed
@@ -26,6 +26,7 @@ public sealed class UiWindowTests(ITestOutputHelper output)
             ExitAfterScreenshot = true,
             AfterFrame = frame =>
             {
+                font ??= UiFont.Default; // what the window's texts were measured with
                 if (frame == 10) before = GC.GetAllocatedBytesForCurrentThread();
                 if (frame == 25) allocated = GC.GetAllocatedBytesForCurrentThread() - before;
                 return true;
@@ -33,7 +34,7 @@ public sealed class UiWindowTests(ITestOutputHelper output)
         });
 
         Assert.Empty(log.Messages(LogLevel.Error));
-        Assert.True(UiFont.Default.Has('免') && UiFont.Default.Has('费'), "the bundled font was not installed");
+        Assert.True(font != null && font.Has('免') && font.Has('费'), "the bundled font was not installed");
         var pixels = Screenshot.Read(path, out int width, out int height);
         // "免费" fills the band 25-40 % down, "Merge Arena" the band 50-60 %
         var free = Band(pixels, width, height, 0.25f, 0.40f);

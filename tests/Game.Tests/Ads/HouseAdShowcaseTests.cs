@@ -1,6 +1,6 @@
 using MergeArena.Engine;
 using MergeArena.Services;
-using Showcase = MergeArena.Game.Content.HouseAdShowcase.Showcase;
+using Showcase = MergeArena.Game.Services.HouseAdShowcase.Showcase;
 
 namespace MergeArena.Game.Tests.Ads;
 

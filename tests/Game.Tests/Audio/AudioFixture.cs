@@ -8,21 +8,14 @@ public abstract class AudioFixture : GameFixture
 {
     protected RecordingAudio Audio { get; private set; } = new();
 
-    protected AudioFixture() => SoundManager.UseBackend(Audio);
+    protected override void OnLaunched() => SoundManager.UseBackend(Audio);
 
     /// <summary>Quits and launches the program again: a fresh audio device, the same stored settings.</summary>
     protected void RelaunchProgram()
     {
         Audio = new RecordingAudio();
-        SoundManager.UseBackend(Audio);
         RestartGame();
     }
 
     protected IEnumerable<string> Heard() => Audio.Sounds.Select(s => s.Clip);
-
-    public override void Dispose()
-    {
-        SoundManager.UseBackend(null);
-        base.Dispose();
-    }
 }

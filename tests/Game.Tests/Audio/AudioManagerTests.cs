@@ -1,5 +1,5 @@
 using MergeArena.Engine;
-using MergeArena.Game.Content.Sounds;
+using MergeArena.Game.Combat.Audio;
 
 namespace MergeArena.Game.Tests.Audio;
 
@@ -108,11 +108,17 @@ public class AudioManagerTests : AudioFixture
     {
         StartGame();
         Host.RunSeconds(0.5f);
+        var first = AudioManager.I;
+        var errors = new List<Exception>();
+        Host.Scene.ErrorHandler = errors.Add;
 
-        RestartGame(); // the scene is built anew in the same run of the program
+        SceneReload.Request(GameScene.Build); // the scene built anew in the same run of the program, as the developer panel does
+        Host.Step(3);
 
+        Assert.NotSame(first, AudioManager.I);
         Assert.Equal(SoundCatalogue.BACKGROUND_MUSIC, Audio.Music);
         Assert.Equal(1, Audio.MusicStarts);
+        Assert.All(errors, e => Assert.Equal("NotificationsManager already initialized.", e.Message)); // a second start in one run, refused
     }
 
     [Fact]

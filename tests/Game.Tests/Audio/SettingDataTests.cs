@@ -56,7 +56,7 @@ public class SettingDataTests : StorageTestBase
             Write(key, false);
             Assert.Equal(0, Preferences.GetInt(key, 99));
         }
-        Preferences.Reload(); // read the file afresh, as the next launch does
+        Restart(); // the file read afresh, as the next launch does
         Assert.All(keys, key => Assert.False(Read(key), key));
 
         Write("SoundEnable", true);

@@ -1,5 +1,5 @@
 using MergeArena.Engine;
-using MergeArena.Game.Content.Sounds;
+using MergeArena.Game.Combat.Audio;
 
 namespace MergeArena.Game.Tests.Audio;
 

@@ -1,4 +1,4 @@
-using MergeArena.Game.Content.Sounds;
+using MergeArena.Game.Combat.Audio;
 
 namespace MergeArena.Game.Tests.Audio;
 

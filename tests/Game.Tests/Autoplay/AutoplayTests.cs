@@ -6,29 +6,36 @@ namespace MergeArena.Game.Tests.Autoplay;
 
 public class AutoplayTests : StorageTestBase
 {
-    /// <summary>What a run leaves behind: the level figures, every change of a unit's hit points by frame, and the stored record.</summary>
+    /// <summary>What a run leaves behind: the level figures, every change of a unit's hit points or fury by frame, and the stored record.</summary>
     private sealed record Trace(List<LevelResult> Levels, List<string> Blows, string Record);
 
     private Trace Play(PolicyKind policy, int levels, int seed, bool drawsNothing, Action? prepareRecord = null)
     {
         string folder = Path.Combine(Folder, Guid.NewGuid().ToString("N"));
-        Engine.DataFolder.Use(folder);
+        UseFolder(folder);
+        UseDevice(null!); // as the session's run of the game: this machine's own identifier
         prepareRecord?.Invoke();
+        var (results, blows) = PlayIn(folder, policy, levels, seed, drawsNothing);
+        return new Trace(results, blows, JsonWrapper.ToJson(RecordCheck.ReadStored(folder)));
+    }
+
+    /// <summary>A run in a game of its own on <paramref name="folder"/>: its level figures and its blows (hit points and fury). Touches nothing of the test's own app.</summary>
+    private static (List<LevelResult> levels, List<string> blows) PlayIn(string folder, PolicyKind policy, int levels, int seed, bool drawsNothing)
+    {
         var blows = new List<string>();
-        var lastHp = new Dictionary<Monster, long>();
+        var last = new Dictionary<Monster, (long hp, int fury)>();
         using var session = new GameSession(folder, drawsNothing);
         session.FrameDone += () =>
         {
             foreach (var m in Monster.All)
             {
-                if (lastHp.TryGetValue(m, out long hp) && hp != m.Hp)
-                    blows.Add($"{session.Frames}: {(m.IsEnemy ? "enemy" : "player")} {m.Type} {m.Level} at {m.XZCellPos} {hp} -> {m.Hp}");
-                lastHp[m] = m.Hp;
+                if (last.TryGetValue(m, out var was) && was != (m.Hp, m.Fury))
+                    blows.Add($"{session.Frames}: {(m.IsEnemy ? "enemy" : "player")} {m.Type} {m.Level} at {m.XZCellPos} {was.hp} -> {m.Hp}, fury {was.fury} -> {m.Fury}");
+                last[m] = (m.Hp, m.Fury);
             }
         };
         var run = Runner.Play(session, policy, seed, levels);
-        var results = run.Levels.ConvertAll(r => r with { WallSeconds = 0 });
-        return new Trace(results, blows, JsonWrapper.ToJson(RecordCheck.ReadStored()));
+        return (run.Levels.ConvertAll(r => r with { WallSeconds = 0 }), blows);
     }
 
     [Theory]
@@ -43,6 +50,30 @@ public class AutoplayTests : StorageTestBase
         Assert.Equal(first.Levels, second.Levels);
         Assert.Equal(first.Blows, second.Blows);
         Assert.Equal(first.Record, second.Record);
+    }
+
+    [Fact]
+    public void Two_runs_played_at_once_on_two_threads_play_as_each_does_alone()
+    {
+        (PolicyKind policy, int seed)[] runs = [(PolicyKind.Greedy, 5), (PolicyKind.Careful, 6)];
+        var alone = runs.Select(r => Play(r.policy, levels: 2, r.seed, drawsNothing: true)).ToList();
+
+        var together = new (List<LevelResult> levels, List<string> blows)[runs.Length];
+        var start = new Barrier(runs.Length);
+        var threads = runs.Select((r, i) => new Thread(() =>
+        {
+            start.SignalAndWait(); // both games step at the same time
+            together[i] = PlayIn(Path.Combine(Folder, Guid.NewGuid().ToString("N")), r.policy, 2, r.seed, drawsNothing: true);
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        for (int i = 0; i < runs.Length; i++)
+        {
+            Assert.NotEmpty(alone[i].Blows);
+            Assert.Equal(alone[i].Levels, together[i].levels);
+            Assert.Equal(alone[i].Blows, together[i].blows);
+        }
     }
 
     [Fact]
@@ -70,6 +101,7 @@ public class AutoplayTests : StorageTestBase
     [Fact]
     public void A_press_on_a_shop_button_under_an_open_ad_lands_on_the_ad_and_buys_nothing()
     {
+        UseDevice(null!); // as the session's run of the game: this machine's own identifier
         var rec = UserData.Load();
         rec.level = 5; // interstitials are shown from here on
         rec.coin = 5000;

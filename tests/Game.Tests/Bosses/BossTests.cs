@@ -108,17 +108,12 @@ public sealed class BossTests : GameFixture
     [Fact]
     public void Formation_totals_beyond_32_bits_make_a_clamped_boss_and_a_warning()
     {
-        var previous = RangedDataSheet.GetDictionary();
-        try
-        {
-            RangedDataSheet.SetDictionary(new() { [0] = new() { level = 0, damage = int.MaxValue / 2 + 1, hp = 3_000_000_000 } });
-            var (damage, hp) = BossStats.FromFormation([new MonsterIngameData(), new MonsterIngameData()]);
+        RangedDataSheet.SetDictionary(new() { [0] = new() { level = 0, damage = int.MaxValue / 2 + 1, hp = 3_000_000_000 } });
+        var (damage, hp) = BossStats.FromFormation([new MonsterIngameData(), new MonsterIngameData()]);
 
-            Assert.Equal(int.MaxValue, damage);
-            Assert.Equal((long)(float)int.MaxValue, hp);
-            Assert.Equal(2, Messages(LogLevel.Warning).Count(m => m.Contains("does not fit 32 bits")));
-        }
-        finally { RangedDataSheet.SetDictionary(previous); }
+        Assert.Equal(int.MaxValue, damage);
+        Assert.Equal((long)(float)int.MaxValue, hp);
+        Assert.Equal(2, Messages(LogLevel.Warning).Count(m => m.Contains("does not fit 32 bits")));
     }
 
     [Theory]
@@ -126,12 +121,7 @@ public sealed class BossTests : GameFixture
     [InlineData(1_000_000, 1_000_000)]
     public void The_hit_points_pass_through_single_precision(long hp, long expected)
     {
-        var previous = RangedDataSheet.GetDictionary();
-        try
-        {
-            RangedDataSheet.SetDictionary(new() { [0] = new() { level = 0, damage = 1, hp = hp } });
-            Assert.Equal(expected, BossStats.FromFormation([new MonsterIngameData()]).hp);
-        }
-        finally { RangedDataSheet.SetDictionary(previous); }
+        RangedDataSheet.SetDictionary(new() { [0] = new() { level = 0, damage = 1, hp = hp } });
+        Assert.Equal(expected, BossStats.FromFormation([new MonsterIngameData()]).hp);
     }
 }

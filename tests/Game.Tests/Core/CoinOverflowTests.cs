@@ -11,8 +11,6 @@ public sealed class CoinOverflowTests : HudFixture
         units = units.Select(u => new MonsterIngameData { type = u.type, level = u.level }).ToList(),
     };
 
-    public CoinOverflowTests() => SaturatingMath.ForgetReports();
-
     public static TheoryData<int, int, long> Prices() => new()
     {
         // owned unit level, level bought at, price

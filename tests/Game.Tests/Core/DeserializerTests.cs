@@ -1,15 +1,19 @@
+using MergeArena.Engine;
+
 namespace MergeArena.Game.Tests.Core;
 
-/// <summary>The stats tables are process-wide; each test puts back what it found.</summary>
+/// <summary>The stats tables outside a scene belong to the run of the program: each test has one of its own.</summary>
 public sealed class DeserializerTests : IDisposable
 {
-    private readonly Dictionary<int, MeleeDataSheet> previousMelee = MeleeDataSheet.GetDictionary();
-    private readonly Dictionary<int, RangedDataSheet> previousRanged = RangedDataSheet.GetDictionary();
+    private readonly HostContext run = new();
+    private readonly IDisposable running;
+
+    public DeserializerTests() => running = run.Enter();
 
     public void Dispose()
     {
-        MeleeDataSheet.SetDictionary(previousMelee);
-        RangedDataSheet.SetDictionary(previousRanged);
+        running.Dispose();
+        run.Dispose();
     }
 
     private static MeleeDataSheet Melee(int level, long hp) => new() { level = level, hp = hp, damage = 1 };

@@ -6,17 +6,6 @@ namespace MergeArena.Game.Tests.Core;
 /// <summary>A stats override stored in the preference store replaces the shipped tables one array at a time.</summary>
 public sealed class StatsOverrideTests : StorageTestBase
 {
-    private readonly Dictionary<int, MeleeDataSheet> previousMelee = MeleeDataSheet.GetDictionary();
-    private readonly Dictionary<int, RangedDataSheet> previousRanged = RangedDataSheet.GetDictionary();
-
-    public override void Dispose()
-    {
-        MeleeDataSheet.SetDictionary(previousMelee);
-        RangedDataSheet.SetDictionary(previousRanged);
-        Device.AppVersionOverride = null;
-        base.Dispose();
-    }
-
     private static SerializableSet Shipped() => new()
     {
         MeleeDatas = [new() { level = 0, hp = 10, damage = 1 }, new() { level = 1, hp = 20, damage = 2 }],

@@ -9,7 +9,7 @@ public sealed class PhotographerTests : StorageTestBase
     [Fact]
     public void Every_level_of_every_unit_and_one_picture_per_boss_land_in_the_folder_and_a_unit_without_models_is_skipped()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(context: Context);
         var content = ContentLoader.Load(ContentLoader.DefaultDirectory);
         bool finished = false;
         var asked = new List<string>();

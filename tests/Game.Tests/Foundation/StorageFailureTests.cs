@@ -167,7 +167,7 @@ public sealed class StorageFailureTests : StorageTestBase
     {
         var current = SampleRecord.Filled();
         current.Save();
-        LocalData.ForgetRun(keepRecords: true); // forget the bytes, not the current record
+        StorageSession.Current.Bytes.Clear(); // forget the bytes, not the current record
         File.Delete(LastGoodRecord.PathOf(Key)); // nothing to restore
         LocalData.SaveWithId(Key, "@@@@ damaged @@@@");
 

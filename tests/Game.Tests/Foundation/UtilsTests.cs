@@ -157,18 +157,11 @@ public sealed class UtilsTests : StorageTestBase
     {
         using var server = new OneShotHttpServer("Date: Sun, 06 Nov 1994 08:49:37 GMT\r\n");
         Utils.timeServerUrl = server.Url;
-        try
-        {
-            int frames = Run(Utils.GetTimeFromInternet());
+        int frames = Run(Utils.GetTimeFromInternet());
 
-            Assert.True(frames >= 0);
-            Assert.Equal(new DateTime(1994, 11, 6, 8, 49, 37, DateTimeKind.Utc), Utils.internetTimeResult.ToUniversalTime());
-            Assert.Empty(Messages(LogLevel.Error));
-        }
-        finally
-        {
-            Utils.timeServerUrl = Utils.TIME_SERVER_URL;
-        }
+        Assert.True(frames >= 0);
+        Assert.Equal(new DateTime(1994, 11, 6, 8, 49, 37, DateTimeKind.Utc), Utils.internetTimeResult.ToUniversalTime());
+        Assert.Empty(Messages(LogLevel.Error));
     }
 
     [Theory]
@@ -178,18 +171,11 @@ public sealed class UtilsTests : StorageTestBase
     {
         using var server = new OneShotHttpServer(headers);
         Utils.timeServerUrl = server.Url;
-        try
-        {
-            Utils.internetTimeResult = DateTime.Now;
-            Run(Utils.GetTimeFromInternet());
+        Utils.internetTimeResult = DateTime.Now;
+        Run(Utils.GetTimeFromInternet());
 
-            Assert.Equal(DateTime.MinValue, Utils.internetTimeResult);
-            Assert.Contains(inError, Assert.Single(Messages(LogLevel.Error)));
-        }
-        finally
-        {
-            Utils.timeServerUrl = Utils.TIME_SERVER_URL;
-        }
+        Assert.Equal(DateTime.MinValue, Utils.internetTimeResult);
+        Assert.Contains(inError, Assert.Single(Messages(LogLevel.Error)));
     }
 
     [Fact]
@@ -200,17 +186,10 @@ public sealed class UtilsTests : StorageTestBase
         int port = ((IPEndPoint)listener.LocalEndpoint).Port;
         listener.Stop(); // nobody listens there now
         Utils.timeServerUrl = $"http://127.0.0.1:{port}/";
-        try
-        {
-            Run(Utils.GetTimeFromInternet());
+        Run(Utils.GetTimeFromInternet());
 
-            Assert.Equal(DateTime.MinValue, Utils.internetTimeResult);
-            Assert.Single(Messages(LogLevel.Error));
-        }
-        finally
-        {
-            Utils.timeServerUrl = Utils.TIME_SERVER_URL;
-        }
+        Assert.Equal(DateTime.MinValue, Utils.internetTimeResult);
+        Assert.Single(Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -218,19 +197,12 @@ public sealed class UtilsTests : StorageTestBase
     {
         using var server = new OneShotHttpServer("Date: Sun, 06 Nov 1994 08:49:37 GMT\r\n");
         Utils.timeServerUrl = server.Url;
-        try
-        {
-            Utils.internetTimeResult = DateTime.Now;
-            var routine = Utils.GetTimeFromInternet();
-            routine.MoveNext();
-            Assert.Equal(DateTime.MinValue, Utils.internetTimeResult);
-            Run(routine);
-            Assert.Equal(1994, Utils.internetTimeResult.ToUniversalTime().Year);
-        }
-        finally
-        {
-            Utils.timeServerUrl = Utils.TIME_SERVER_URL;
-        }
+        Utils.internetTimeResult = DateTime.Now;
+        var routine = Utils.GetTimeFromInternet();
+        routine.MoveNext();
+        Assert.Equal(DateTime.MinValue, Utils.internetTimeResult);
+        Run(routine);
+        Assert.Equal(1994, Utils.internetTimeResult.ToUniversalTime().Year);
     }
 
     /// <summary>Steps a routine as the host would, one frame at a time; returns the frames waited.</summary>

@@ -15,7 +15,7 @@ public sealed class FightViewTests : StorageTestBase
     [InlineData(1280, 720)]  // 16:9
     public void The_board_corners_and_the_outer_units_bars_stay_inside_the_window(int width, int height)
     {
-        using var host = new HeadlessHost(width, height);
+        using var host = new HeadlessHost(width, height, context: Context);
         GameScene.Build();
         host.Step();
         foreach (var m in Monster.All.ToList()) { Monster.All.Remove(m); EngineObject.Destroy(m.GameObject); }
@@ -52,7 +52,7 @@ public sealed class FightViewTests : StorageTestBase
     [Fact]
     public void A_window_that_changes_shape_gets_the_camera_fitted_to_its_new_shape()
     {
-        using var host = new HeadlessHost(540, 960);
+        using var host = new HeadlessHost(540, 960, context: Context);
         GameScene.Build();
         host.Step();
         var camera = Camera.Main!;

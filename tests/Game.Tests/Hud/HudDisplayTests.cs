@@ -1,5 +1,5 @@
 using MergeArena.Engine;
-using MergeArena.Game.Content.Sounds;
+using MergeArena.Game.Combat.Audio;
 using Tovanil;
 
 namespace MergeArena.Game.Tests.Hud;
@@ -170,15 +170,10 @@ public sealed class HudDisplayTests : HudFixture
         // the headless screen is 960 pixels high
         float inset = 960 * insetShare;
         UiScreen.SetSafeArea(new UiRect(0, inset, 540, 960 - inset));
-        try
-        {
-            StartGame();
-            Assert.Equal(moved ? -40f : 0f, Ui.topUI!.OffsetMax.Y, 3);
-            Assert.Equal(moved, Logs.Any(l => l.Message == "Move UI to safeArea"));
-        }
-        finally
-        {
-            UiScreen.SetSafeArea(null);
-        }
+
+        StartGame();
+
+        Assert.Equal(moved ? -40f : 0f, Ui.topUI!.OffsetMax.Y, 3);
+        Assert.Equal(moved, Logs.Any(l => l.Message == "Move UI to safeArea"));
     }
 }

@@ -61,7 +61,7 @@ public abstract class HudFixture : AudioFixture
 
     protected static long Coins => UserData.Load().coin;
 
-    protected int ClicksHeard() => Heard().Count(c => c == Game.Content.Sounds.SoundCatalogue.BUTTON_CLICK);
+    protected int ClicksHeard() => Heard().Count(c => c == Game.Combat.Audio.SoundCatalogue.BUTTON_CLICK);
 
     protected static Vector2 Centre(RectTransform rect) => rect.ScreenRect.Center;
 }

@@ -12,7 +12,7 @@ public sealed class HudLayoutTests : StorageTestBase
     [InlineData(1280, 720)]
     public void No_two_controls_overlap_and_the_board_stays_clear_between_the_bars(int width, int height)
     {
-        using var host = new HeadlessHost(width, height);
+        using var host = new HeadlessHost(width, height, context: Context);
         GameScene.Build();
         host.Step();
         var ui = UIManager.I!;

@@ -120,8 +120,8 @@ public sealed class LevelBadgeTests : HudFixture
     [InlineData(1280, 720)]
     public void A_badge_is_sized_by_the_interface_scale(int width, int height)
     {
-        using var host = new HeadlessHost(width, height);
-        Game.Content.GameScene.Build();
+        using var host = new HeadlessHost(width, height, context: Context);
+        Game.GameScene.Build();
         host.Step();
         var rect = BadgeRect(Monster.All.First(m => !m.IsEnemy));
         Assert.Equal(UiScreen.Scale * 58, rect.Height, 2);

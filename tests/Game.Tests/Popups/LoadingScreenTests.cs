@@ -74,5 +74,5 @@ public class LoadingScreenTests : AdsFixture
         Assert.Equal(AdFormat.AppOpen, AdOnScreen?.Format);
     }
 
-    private static float BarWidth => Game.Content.LoadingScreenBuilder.BarSize.X;
+    private static float BarWidth => Game.UI.Popups.Loading.LoadingScreenBuilder.BarSize.X;
 }

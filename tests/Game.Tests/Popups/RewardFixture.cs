@@ -9,7 +9,11 @@ public abstract class RewardFixture : HudFixture
 
     protected long Now { get; set; } = start.Ticks;
 
-    protected RewardFixture() => RewardClock.source = () => Now;
+    protected override void OnLaunched()
+    {
+        base.OnLaunched();
+        RewardClock.source = () => Now;
+    }
 
     /// <summary>Moves the device clock on (or back, with a negative span).</summary>
     protected void Wait(TimeSpan span) => Now += span.Ticks;
@@ -26,10 +30,4 @@ public abstract class RewardFixture : HudFixture
     }
 
     protected static bool On(MergeArena.Engine.GameObject? shown) => shown != null && shown.ActiveInHierarchy;
-
-    public override void Dispose()
-    {
-        RewardClock.source = () => DateTime.UtcNow.Ticks;
-        base.Dispose();
-    }
 }

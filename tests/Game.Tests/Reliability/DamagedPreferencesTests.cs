@@ -86,7 +86,7 @@ public sealed class DamagedPreferencesTests : HudFixture
         PlayAndClose();
         Damage(kind);
 
-        LaunchAgain();
+        RestartGame();
 
         AssertProgressKept();
         Assert.Equal(2, Units(enemies: false).Count);
@@ -106,7 +106,7 @@ public sealed class DamagedPreferencesTests : HudFixture
         Host.RunSeconds(SaveProblemBanner.NOTICE_SECONDS + 1);
         Assert.Null(BannerText); // told once
 
-        LaunchAgain(); // the restored record was stored again, and the fresh start replaced nothing
+        RestartGame(); // the restored record was stored again, and the fresh start replaced nothing
         AssertProgressKept();
         Assert.Null(BannerText);
     }
@@ -120,7 +120,7 @@ public sealed class DamagedPreferencesTests : HudFixture
         File.WriteAllText(copyPath, copy);
         File.Delete(Preferences.FilePath);
 
-        LaunchAgain();
+        RestartGame();
 
         Assert.Equal(0, UserData.Load().level); // a fresh start: nothing readable is left
         string backup = Assert.Single(Directory.GetFiles(Folder, RecordKey + LocalData.BACKUP_INFIX + "*"));

@@ -8,7 +8,7 @@ public sealed class GameProcessTests : IDisposable
 {
     private readonly string home = Directory.CreateTempSubdirectory("merge-arena-process-").FullName;
 
-    private string DataFolderPath => Path.Combine(home, DataFolder.FOLDER_NAME);
+    private string DataFolderPath => Path.Combine(home, GameIdentity.DATA_FOLDER);
 
     private (int Code, string Error) RunGame()
     {

@@ -28,8 +28,7 @@ public sealed class KilledSaverTests : StorageTestBase
         {
             long printed = RunWriterAndKill(TimeSpan.FromMilliseconds(random.Next(0, 150)));
             confirmed = Math.Max(confirmed, printed);
-            Preferences.Reload(); // read the file afresh, as a restarted game does
-            Restart();
+            Restart(); // the file read afresh, as a restarted game does
 
             long coin = UserData.Load().coin;
 

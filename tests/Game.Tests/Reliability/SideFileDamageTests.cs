@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using MergeArena.Engine;
 using MergeArena.Engine.RaylibBackend;
-using MergeArena.Game.Content.Sounds;
+using MergeArena.Game.Combat.Audio;
 using MergeArena.Game.Tests.Foundation;
 using MergeArena.Services;
 using MergeArena.Services.Analytics;
@@ -12,8 +12,6 @@ namespace MergeArena.Game.Tests.Reliability;
 /// <summary>The files the game keeps beside its preferences, replaced by a named pipe or grown past all reason.</summary>
 public sealed class SideFileDamageTests : StorageTestBase
 {
-    public SideFileDamageTests() => SideFile.ForgetReports();
-
     /// <summary>Each side file, with what reads it as the game does.</summary>
     private static readonly Dictionary<string, Action> readers = new()
     {
@@ -73,7 +71,7 @@ public sealed class SideFileDamageTests : StorageTestBase
     {
         string blocker = Path.Combine(Folder, "not-a-folder");
         File.WriteAllText(blocker, "");
-        DataFolder.Use(Path.Combine(blocker, "MergeArena"));
+        UseFolder(Path.Combine(blocker, "MergeArena"));
 
         for (int i = 0; i < 25; i++)
         {

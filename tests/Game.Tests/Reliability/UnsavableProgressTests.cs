@@ -65,7 +65,7 @@ public sealed class UnsavableProgressTests : HudFixture
         Host.RunSeconds(SaveProblemBanner.RETRY_SECONDS + 1);
 
         Assert.False(BannerShown);
-        LaunchAgain();
+        RestartGame();
         Assert.Equal(2, Units(enemies: false).Count);
         Assert.Single(Messages(LogLevel.Error), m => m.StartsWith("preferences file")); // the retries that failed said nothing new
     }
@@ -78,7 +78,7 @@ public sealed class UnsavableProgressTests : HudFixture
         Directory.Delete(blocker);
         CloseGame();
 
-        LaunchAgain();
+        RestartGame();
         Assert.Equal(2, Units(enemies: false).Count);
         Assert.DoesNotContain(Messages(LogLevel.Error), m => m.StartsWith("The game closes"));
     }
@@ -99,7 +99,7 @@ public sealed class UnsavableProgressTests : HudFixture
         string blocker = Path.Combine(Folder, "not-a-folder");
         Directory.CreateDirectory(Folder);
         File.WriteAllText(blocker, "");
-        DataFolder.Use(Path.Combine(blocker, "MergeArena"));
+        UseFolder(Path.Combine(blocker, "MergeArena"));
 
         StartGame();
         Host.Step();
@@ -116,7 +116,7 @@ public sealed class UnsavableProgressTests : HudFixture
         string deep = Path.Combine(Folder, string.Concat(Enumerable.Repeat("a-long-folder-name/", 12)));
         Directory.CreateDirectory(deep);
         File.WriteAllText(Path.Combine(deep, "x"), "");
-        DataFolder.Use(Path.Combine(deep, "x", "MergeArena"));
+        UseFolder(Path.Combine(deep, "x", "MergeArena"));
 
         StartGame();
         Host.Step();

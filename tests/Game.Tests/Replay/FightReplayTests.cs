@@ -72,7 +72,7 @@ public class FightReplayTests : ReplayFixture
         var before = BoardState();
         string record = JsonWrapper.ToJson(UserData.Load());
         int events = AnalyticsService.Events.Count;
-        int rewardsHeard = Heard().Count(c => c == Game.Content.Sounds.SoundCatalogue.REWARD);
+        int rewardsHeard = Heard().Count(c => c == Game.Combat.Audio.SoundCatalogue.REWARD);
         int level = Manager.levelIndex;
         var figures = Counted(StatisticsKeeper.I!.Current);
 
@@ -88,7 +88,7 @@ public class FightReplayTests : ReplayFixture
         Assert.Equal(GameStage.Prepare, Manager.Stage);
         Host.Step(3); // queued analytics reach the service a frame later
         Assert.Equal(events, AnalyticsService.Events.Count);
-        Assert.Equal(rewardsHeard, Heard().Count(c => c == Game.Content.Sounds.SoundCatalogue.REWARD));
+        Assert.Equal(rewardsHeard, Heard().Count(c => c == Game.Combat.Audio.SoundCatalogue.REWARD));
         Assert.False(UIManager.I.endGamePopup.IsOpen);
         Assert.Empty(FindAll<Bullet>());
         Assert.Equal(figures, Counted(StatisticsKeeper.I.Current));

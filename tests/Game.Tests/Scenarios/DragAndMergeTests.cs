@@ -156,19 +156,15 @@ public class DragAndMergeTests : GameFixture
     {
         StartGame();
         Grabber.lockMove = true;
-        try
-        {
-            Host.MovePointer(ScreenOf(new Vector2Int(0, 2)));
-            Host.PressPointer();
-            Host.Step();
-            Host.MovePointer(ScreenOf(new Vector2Int(-2, 0)));
-            Host.Step();
-            Grabber.lockMove = false;
-            Host.Step(3);
-            Host.ReleasePointer();
-            Host.Step();
-        }
-        finally { Grabber.lockMove = false; }
+        Host.MovePointer(ScreenOf(new Vector2Int(0, 2)));
+        Host.PressPointer();
+        Host.Step();
+        Host.MovePointer(ScreenOf(new Vector2Int(-2, 0)));
+        Host.Step();
+        Grabber.lockMove = false;
+        Host.Step(3);
+        Host.ReleasePointer();
+        Host.Step();
 
         Assert.Equal(new Vector3(0, 0, 2), Units(enemies: false)[0].Transform.Position);
     }

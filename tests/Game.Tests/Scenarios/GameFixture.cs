@@ -9,6 +9,7 @@ namespace MergeArena.Game.Tests.Scenarios;
 public abstract class GameFixture : StorageTestBase
 {
     private HeadlessHost? host;
+    private HostContext? startedIn;
 
     protected HeadlessHost Host => host ?? throw new InvalidOperationException("Start the game first.");
     /// <summary>
@@ -31,15 +32,18 @@ public abstract class GameFixture : StorageTestBase
 
     /// <summary>
     /// Builds the game scene and runs its first frame, as launching the game (with <c>--dev</c>: a developer
-    /// run) does; the first level's tutorial is then ended unless <paramref name="withTutorial"/>.
+    /// run) does; the first level's tutorial is then ended unless <paramref name="withTutorial"/>. A
+    /// game started before in this run of the program is closed first, and a new run begins.
     /// </summary>
     protected void StartGame(bool developer = false, bool withTutorial = false)
     {
-        host?.Dispose();
-        AnalyticsService.Reset(); // the session's events are kept per process
-        AdMediation.Reset();
-        AnalyticsManager.ResetQueue();
-        host = new HeadlessHost(ScreenSize.Width, ScreenSize.Height);
+        if (startedIn == Context)
+        {
+            CloseGame();
+            Restart();
+        }
+        startedIn = Context;
+        host = new HeadlessHost(ScreenSize.Width, ScreenSize.Height, context: Context);
         if (!AskConsent && !Preferences.HasKey(GDPRPopup.CONSENT_KEY)) Preferences.SetInt(GDPRPopup.CONSENT_KEY, GDPRPopup.AGREED);
         if (developer) GameScene.Build(ContentLoader.Load(ContentLoader.DefaultDirectory), developer);
         else GameScene.Build();
@@ -61,10 +65,11 @@ public abstract class GameFixture : StorageTestBase
         Host.Step();
     }
 
-    /// <summary>Closes the game and opens it again on the same data folder, as a returning player: the new scene reads everything afresh.</summary>
+    /// <summary>Closes the game and opens it again on the same data folder, as a returning player: a new run of the program reads everything afresh from the disk.</summary>
     protected void RestartGame()
     {
         CloseGame();
+        Restart();
         StartGame();
     }
 
@@ -73,15 +78,6 @@ public abstract class GameFixture : StorageTestBase
     {
         host?.Dispose();
         host = null;
-    }
-
-    /// <summary>Starts the game as a new process would: the preference file is read again from the disk.</summary>
-    protected void LaunchAgain()
-    {
-        CloseGame();
-        Preferences.Reload();
-        LocalData.ForgetRun();
-        StartGame();
     }
 
     /// <summary>
@@ -135,7 +131,6 @@ public abstract class GameFixture : StorageTestBase
     public override void Dispose()
     {
         host?.Dispose();
-        AdSettings.Reset();
         base.Dispose();
     }
 }

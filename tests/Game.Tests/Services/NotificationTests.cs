@@ -9,13 +9,13 @@ public sealed class NotificationTests : GameFixture
     private static readonly DateTime firstStart = new(2026, 12, 23, 20, 15, 0);
     private static readonly int[] days = [1, 2, 3, 5, 7, 15, 30];
     private DateTime now = firstStart;
+    private bool supported = true;
 
-    public NotificationTests() => LocalNotifications.UseClock(() => now);
-
-    public override void Dispose()
+    protected override void OnLaunched()
     {
-        LocalNotifications.Reset();
-        base.Dispose();
+        base.OnLaunched();
+        LocalNotifications.UseClock(() => now);
+        LocalNotifications.Supported = supported;
     }
 
     private void StartAt(DateTime time, bool again = false)
@@ -86,7 +86,7 @@ public sealed class NotificationTests : GameFixture
     public void Without_notifications_on_the_platform_nothing_is_scheduled_but_the_open_event_still_counts()
     {
         StartAt(firstStart);
-        LocalNotifications.Supported = false;
+        supported = false;
         StartAt(firstStart.AddDays(3), again: true);
         Host.Step(30);
 

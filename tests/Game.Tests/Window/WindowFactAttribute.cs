@@ -32,8 +32,11 @@ public sealed class PrivateScreenFactAttribute : FactAttribute
     }
 }
 
-/// <summary>Window tests share the process-wide raylib window and the engine's statics: they run alone.</summary>
-[CollectionDefinition(NAME, DisableParallelization = true)]
+/// <summary>
+/// Window tests share the virtual screen (and one of them brings a window manager onto it): they run
+/// one after another, each in a process of its own, beside the headless tests.
+/// </summary>
+[CollectionDefinition(NAME)]
 public sealed class WindowCollection
 {
     public const string NAME = "Window";

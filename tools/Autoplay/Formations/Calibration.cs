@@ -1,6 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
-using System.Text.Json;
 using Tovanil;
 
 namespace MergeArena.Autoplay;
@@ -29,15 +27,15 @@ public sealed class CalibrationRun(PolicyKind policy, int seed, string record)
 
 /// <summary>
 /// Tries candidate formations on the runs it follows, in a pool of <see cref="CalibrationWorker"/>
-/// processes: each try puts a run's record back as it was at the start of the level and plays the
-/// level with the candidate. Tries are kept, so asking twice costs nothing.
+/// games played on as many threads: each try puts a run's record back as it was at the start of the
+/// level and plays the level with the candidate. Tries are kept, so asking twice costs nothing.
 /// </summary>
 public sealed class Calibration : IDisposable
 {
     public const int TRIAL_TRIES = 3;
 
-    private readonly BlockingCollection<Worker> idle = new();
-    private readonly List<Worker> workers = new();
+    private readonly BlockingCollection<CalibrationWorker> idle = new();
+    private readonly List<CalibrationWorker> workers = new();
     private readonly ConcurrentDictionary<(CalibrationRun run, string formation), (TrialResult result, int maxTries)> tried = new();
     public Calibration(IEnumerable<(PolicyKind policy, int seed)> runs, int levelCount, int workerCount)
     {
@@ -45,7 +43,7 @@ public sealed class Calibration : IDisposable
         Runs = runs.Select(r => new CalibrationRun(r.policy, r.seed, fresh)).ToList();
         for (int i = 0; i < workerCount; i++)
         {
-            var worker = new Worker(levelCount);
+            var worker = new CalibrationWorker(levelCount);
             workers.Add(worker);
             idle.Add(worker);
         }
@@ -90,32 +88,5 @@ public sealed class Calibration : IDisposable
     public void Dispose()
     {
         foreach (var worker in workers) worker.Dispose();
-    }
-
-    /// <summary>One worker process and its two pipes.</summary>
-    private sealed class Worker : IDisposable
-    {
-        private readonly Process process;
-
-        public Worker(int levelCount)
-        {
-            process = SelfProcess.Start([CalibrationWorker.VERB, "--levels", levelCount.ToString(System.Globalization.CultureInfo.InvariantCulture)], input: true);
-        }
-
-        public TrialResult Try(TrialRequest request)
-        {
-            process.StandardInput.WriteLine(JsonSerializer.Serialize(request));
-            process.StandardInput.Flush();
-            string line = process.StandardOutput.ReadLine()
-                ?? throw new AutoplayException($"a calibration worker stopped (exit code {(process.HasExited ? process.ExitCode : -1)})");
-            return JsonSerializer.Deserialize<TrialResult>(line) ?? throw new AutoplayException("a calibration worker answered nothing");
-        }
-
-        public void Dispose()
-        {
-            process.StandardInput.Close();
-            if (!process.WaitForExit(10_000)) process.Kill();
-            process.Dispose();
-        }
     }
 }

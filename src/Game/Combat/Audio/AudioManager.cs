@@ -1,5 +1,5 @@
 using MergeArena.Engine;
-using MergeArena.Game.Content.Sounds;
+using MergeArena.Game.UI.Popups.Settings;
 using Tovanil;
 
 namespace MergeArena.Game.Combat.Audio;
@@ -10,7 +10,7 @@ namespace MergeArena.Game.Combat.Audio;
 /// </summary>
 public class AudioManager : Singleton<AudioManager>
 {
-    private static readonly Random random = new();
+    private readonly Random random = new();
 
     public AudioClip? backgroundMusic = new(SoundCatalogue.BACKGROUND_MUSIC);
     public AudioClip? buttonClick = new(SoundCatalogue.BUTTON_CLICK);

@@ -1,4 +1,6 @@
 using MergeArena.Engine;
+using MergeArena.Game.Core;
+using MergeArena.Game.UI.Popups.Boss;
 
 namespace MergeArena.Game.Combat.Bosses;
 

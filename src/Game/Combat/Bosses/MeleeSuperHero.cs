@@ -1,5 +1,5 @@
 using System.Collections;
-using MergeArena.Engine;
+using MergeArena.Game.Core;
 
 namespace MergeArena.Game.Combat.Bosses;
 

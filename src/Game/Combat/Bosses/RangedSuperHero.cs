@@ -1,3 +1,5 @@
+using MergeArena.Game.Core;
+
 namespace MergeArena.Game.Combat.Bosses;
 
 /// <summary>The ranged base of a boss: it fights exactly as a ranged unit.</summary>

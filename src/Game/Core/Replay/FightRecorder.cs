@@ -1,4 +1,5 @@
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Bosses;
 
 namespace MergeArena.Game.Core.Replay;
 
@@ -92,13 +93,13 @@ public sealed class FightRecorder : Component
     /// <summary>A whole number from <paramref name="min"/> to below <paramref name="maxExclusive"/> for a unit's fury; a replay gets the recorded ones.</summary>
     public int Draw(int min, int maxExclusive)
     {
-        int value = drawsFrom != null && nextDraw < drawsFrom.Draws.Count ? drawsFrom.Draws[nextDraw++] : Random.Shared.Next(min, maxExclusive);
+        int value = drawsFrom != null && nextDraw < drawsFrom.Draws.Count ? drawsFrom.Draws[nextDraw++] : FightRandom.Of(GameObject.Scene).Next(min, maxExclusive);
         if (writing != null && writing.Draws.Count < FightRecord.MAX_BLOWS) writing.Draws.Add(value);
         return value;
     }
 
-    /// <summary>The fury draw of a unit of <paramref name="scene"/>; a scene without a recorder draws plainly.</summary>
-    public static int Draw(Scene scene, int min, int maxExclusive) => Of(scene)?.Draw(min, maxExclusive) ?? Random.Shared.Next(min, maxExclusive);
+    /// <summary>The fury draw of a unit of <paramref name="scene"/>; a scene without a recorder draws plainly from its generator.</summary>
+    public static int Draw(Scene scene, int min, int maxExclusive) => Of(scene)?.Draw(min, maxExclusive) ?? FightRandom.Of(scene).Next(min, maxExclusive);
 
     protected override void LateUpdate()
     {

@@ -1,4 +1,5 @@
 using MergeArena.Engine;
+using MergeArena.Game.Core.Replay;
 using Tovanil;
 
 namespace MergeArena.Game.Core.Statistics;

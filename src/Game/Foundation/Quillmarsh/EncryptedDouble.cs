@@ -11,9 +11,9 @@ public struct EncryptedDouble : IEncryptedType
 
     public long encryptedValue;
 
-    public EncryptedDouble(double value) => encryptedValue = BitConverter.DoubleToInt64Bits(value) ^ KEY;
+    public EncryptedDouble(double value) => encryptedValue = Scrambling.Hide(value, KEY);
 
-    public static double Decrypt(long encryptedValue) => BitConverter.Int64BitsToDouble(encryptedValue ^ KEY);
+    public static double Decrypt(long encryptedValue) => Scrambling.Reveal<double, long>(encryptedValue, KEY);
 
     public readonly object Decrypt() => Decrypt(encryptedValue);
 

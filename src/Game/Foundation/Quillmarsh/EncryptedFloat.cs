@@ -11,9 +11,9 @@ public struct EncryptedFloat : IEncryptedType
 
     public int encryptedValue;
 
-    public EncryptedFloat(float value) => encryptedValue = BitConverter.SingleToInt32Bits(value) ^ KEY;
+    public EncryptedFloat(float value) => encryptedValue = Scrambling.Hide(value, KEY);
 
-    public static float Decrypt(int encryptedValue) => BitConverter.Int32BitsToSingle(encryptedValue ^ KEY);
+    public static float Decrypt(int encryptedValue) => Scrambling.Reveal<float, int>(encryptedValue, KEY);
 
     public readonly object Decrypt() => Decrypt(encryptedValue);
 

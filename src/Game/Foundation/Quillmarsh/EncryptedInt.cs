@@ -11,9 +11,9 @@ public struct EncryptedInt : IEncryptedType
 
     public int encryptedValue;
 
-    public EncryptedInt(int value) => encryptedValue = value ^ KEY;
+    public EncryptedInt(int value) => encryptedValue = Scrambling.Hide(value, KEY);
 
-    public static int Decrypt(int encryptedValue) => encryptedValue ^ KEY;
+    public static int Decrypt(int encryptedValue) => Scrambling.Reveal<int, int>(encryptedValue, KEY);
 
     public readonly object Decrypt() => Decrypt(encryptedValue);
 

@@ -11,9 +11,9 @@ public struct EncryptedLong : IEncryptedType
 
     public long encryptedValue;
 
-    public EncryptedLong(long value) => encryptedValue = value ^ KEY;
+    public EncryptedLong(long value) => encryptedValue = Scrambling.Hide(value, KEY);
 
-    public static long Decrypt(long encryptedValue) => encryptedValue ^ KEY;
+    public static long Decrypt(long encryptedValue) => Scrambling.Reveal<long, long>(encryptedValue, KEY);
 
     public readonly object Decrypt() => Decrypt(encryptedValue);
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using MergeArena.Engine;
-using MergeArena.Services;
+using MergeArena.Services.Ads;
 
 namespace MergeArena.Game.UI.Hud;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Core;
 
 namespace MergeArena.Game.UI.Hud;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
-using MergeArena.Services;
+using MergeArena.Game.UI.Popups.Loading;
+using MergeArena.Services.Ads;
 using Tovanil;
 
 namespace MergeArena.Game.UI.Hud;

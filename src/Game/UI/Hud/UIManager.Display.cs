@@ -1,6 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Combat.Preview;
+using MergeArena.Game.Core;
+using MergeArena.Game.UI.Popups.Boss;
+using MergeArena.Services.Ads;
 using Tovanil;
 
 namespace MergeArena.Game.UI.Hud;

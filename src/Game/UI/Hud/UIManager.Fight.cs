@@ -1,5 +1,8 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Core;
+using MergeArena.Game.UI.Popups.Batty;
 
 namespace MergeArena.Game.UI.Hud;
 

@@ -1,5 +1,7 @@
 using MergeArena.Engine;
-using Tovanil;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Core;
+using MergeArena.Game.Services;
 
 namespace MergeArena.Game.UI.Hud;
 

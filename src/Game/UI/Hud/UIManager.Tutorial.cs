@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Core;
 
 namespace MergeArena.Game.UI.Hud;
 

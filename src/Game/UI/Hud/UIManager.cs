@@ -1,6 +1,16 @@
 using System.Collections;
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Core;
+using MergeArena.Game.Core.Statistics;
+using MergeArena.Game.Services;
+using MergeArena.Game.UI.Popups.Boss;
+using MergeArena.Game.UI.Popups.Daily;
+using MergeArena.Game.UI.Popups.EndGame;
+using MergeArena.Game.UI.Popups.Idle;
+using MergeArena.Game.UI.Popups.Settings;
+using MergeArena.Services.Ads;
 using Tovanil;
 
 namespace MergeArena.Game.UI.Hud;

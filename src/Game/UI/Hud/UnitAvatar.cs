@@ -1,5 +1,7 @@
 using System.Globalization;
 using MergeArena.Engine;
+using MergeArena.Game.Content;
+using MergeArena.Game.Core;
 
 namespace MergeArena.Game.UI.Hud;
 

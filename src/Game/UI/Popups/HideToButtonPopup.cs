@@ -1,5 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.UI.Hud;
 using Tovanil;
 
 namespace MergeArena.Game.UI.Popups;

@@ -1,4 +1,6 @@
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.UI.Hud;
 using Tovanil;
 
 namespace MergeArena.Game.UI.Popups;

@@ -1,4 +1,7 @@
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Core.Replay;
+using MergeArena.Services.Ads;
 
 namespace MergeArena.Game.UI.Hud.Replay;
 

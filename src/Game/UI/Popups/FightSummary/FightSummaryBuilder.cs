@@ -1,5 +1,7 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.UI.Hud;
+using MergeArena.Game.UI.Popups.EndGame;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
 namespace MergeArena.Game.UI.Popups.FightSummary;

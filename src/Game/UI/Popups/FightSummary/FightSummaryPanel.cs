@@ -1,6 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Core;
+using MergeArena.Game.Core.Replay;
+using MergeArena.Game.UI.Hud;
+using MergeArena.Game.UI.Popups.EndGame;
+using MergeArena.Services.Ads;
 using Tovanil;
 
 namespace MergeArena.Game.UI.Popups.FightSummary;

@@ -1,5 +1,9 @@
 using System.Globalization;
 using MergeArena.Engine;
+using MergeArena.Game.Combat.Audio;
+using MergeArena.Game.Core;
+using MergeArena.Game.Core.Statistics;
+using MergeArena.Game.UI.Hud;
 using Tovanil;
 
 namespace MergeArena.Game.UI.Popups.Statistics;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeArena.Engine;
+using MergeArena.Game.UI.Hud;
 using static MergeArena.Game.UI.Hud.HudWidgets;
 
 namespace MergeArena.Game.UI.Popups.Statistics;
