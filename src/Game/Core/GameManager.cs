@@ -197,6 +197,9 @@ public class GameManager : Singleton<GameManager>
         GameObject.Scene.FindObjectOfType<Grabber>()?.CancelDrag();
         Stage = GameStage.Fight;
         cellMark?.SetActive(false);
+        // every fight starts on a fixed step: otherwise where it starts between two steps, which depends
+        // on every frame played before, can turn the same lineup's fight the other way
+        Time.FixedStepProgress = 0;
         FightRecorder.Of(GameObject.Scene)?.BeginFight(Monster.All, levelIndex, BossId);
         for (int i = 0; i < Monster.All.Count; i++) Monster.All[i].StartFight();
     }
