@@ -32,8 +32,6 @@ public sealed class CalibrationRun(PolicyKind policy, int seed, string record)
 /// </summary>
 public sealed class Calibration : IDisposable
 {
-    public const int TRIAL_TRIES = 3;
-
     private readonly BlockingCollection<CalibrationWorker> idle = new();
     private readonly List<CalibrationWorker> workers = new();
     private readonly ConcurrentDictionary<(CalibrationRun run, string formation), (TrialResult result, int maxTries)> tried = new();
@@ -51,11 +49,15 @@ public sealed class Calibration : IDisposable
 
     public IReadOnlyList<CalibrationRun> Runs { get; }
 
-    /// <summary>For each formation, the fights each run needs to win level <paramref name="index"/> with it, up to <paramref name="maxTries"/> + 1 (none won).</summary>
-    public List<Dictionary<CalibrationRun, int>> Tries(int index, IReadOnlyList<LevelData> formations, int maxTries)
+    /// <summary>
+    /// For each formation, the fights each run (of <paramref name="runs"/>, by default all) needs to win
+    /// level <paramref name="index"/> with it, up to <paramref name="maxTries"/> + 1 (none won).
+    /// </summary>
+    public List<Dictionary<CalibrationRun, int>> Tries(int index, IReadOnlyList<LevelData> formations, int maxTries, IReadOnlyList<CalibrationRun>? runs = null)
     {
+        runs ??= Runs;
         var keys = formations.Select(JsonWrapper.ToJson).ToList();
-        var missing = keys.Distinct().SelectMany(key => Runs.Select(run => (run, key)))
+        var missing = keys.Distinct().SelectMany(key => runs.Select(run => (run, key)))
             .Where(k => !tried.TryGetValue(k, out var known) || (known.result.Tries > known.maxTries && known.maxTries < maxTries)).ToList();
         Parallel.ForEach(missing, new ParallelOptions { MaxDegreeOfParallelism = workers.Count }, k =>
         {
@@ -63,7 +65,7 @@ public sealed class Calibration : IDisposable
             try { tried[k] = (worker.Try(new TrialRequest(k.run.Record, k.run.Policy, k.run.Seed, index, k.key, maxTries)), maxTries); }
             finally { idle.Add(worker); }
         });
-        return keys.Select(key => Runs.ToDictionary(run => run, run => Math.Min(tried[(run, key)].result.Tries, maxTries + 1))).ToList();
+        return keys.Select(key => runs.ToDictionary(run => run, run => Math.Min(tried[(run, key)].result.Tries, maxTries + 1))).ToList();
     }
 
     /// <summary>Makes the formation level <paramref name="index"/>'s for good: every run plays it until won and goes on from there.</summary>
