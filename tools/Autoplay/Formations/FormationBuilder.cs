@@ -32,10 +32,10 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
             var (chosen, note) = step == null
                 ? (new FormationLadder(design.Opening[i], false, topLevel).At(0), "opening")
                 : step.Goal == Goal.Won ? Steady(i, step.Worth * worth) : Peak(i, step, worth);
-            calibration.Commit(i, chosen);
+            var tries = calibration.Commit(i, chosen);
             placed.Add(chosen);
             log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"level {level,3} {step?.Goal.ToString().ToLowerInvariant() ?? "open",-5} {chosen.shape,-18} worth {FormationLadder.Worth(chosen),7:N0} of {worth,7:N0}  {note}"));
+                $"level {level,3} {step?.Goal.ToString().ToLowerInvariant() ?? "open",-5} {chosen.shape,-18} worth {FormationLadder.Worth(chosen),7:N0} of {worth,7:N0}  tries {MostTries(tries, PolicyKind.Greedy)}/{MostTries(tries, PolicyKind.Careful)}  {note}"));
         }
         return new LevelResource { levels = placed.ToArray() };
     }
@@ -60,7 +60,7 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
         {
             int low = Math.Max(0, high - STEADY_BATCH + 1);
             var rungs = Enumerable.Range(low, high - low + 1).Reverse().ToList();
-            var outcomes = calibration.Tries(index, rungs.ConvertAll(ladder.At), maxTries: 1);
+            var outcomes = calibration.Tries(index, rungs.ConvertAll(ladder.At), maxTries: 1, SteadyRuns);
             for (int k = 0; k < rungs.Count; k++)
             {
                 int rung = rungs[k];
@@ -83,17 +83,19 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
     /// the step's: where each greedy run first loses the first fight, that rung, the one below it and
     /// the formations one unit a level up or down from either are tried, and of the weakest few that
     /// some greedy run loses once and wins at the second fight (none losing twice) the first is taken
-    /// that every careful run wins first time, and the rung above the one it comes from too (a careful
-    /// player of another seed has a margin: past the reward's cap a lost fight pays too little to turn
-    /// the next, and a careful run that loses a peak there loses it again and again). Failing that a
+    /// that every careful run wins first time, and the design's peak headroom of rungs above the one it
+    /// comes from too, and that the careful runs kept for peaks also win first time (a careful player
+    /// of another seed needs the margin: one who loses a peak often loses it again). Failing that a
     /// steady shape may serve, then formations with strength moved between two units; else the level
     /// is laid out as a steady one.
     /// </summary>
     private (LevelData, string) Peak(int index, CycleStep step, double worth)
     {
         double from = design.Cycle.Where(s => s.Goal == Goal.Won).Select(s => s.Worth).DefaultIfEmpty(step.Worth).Min();
-        var greedy = RunsOf(PolicyKind.Greedy);
-        var careful = RunsOf(PolicyKind.Careful);
+        var greedy = SteadyRuns.Where(r => r.Policy == PolicyKind.Greedy).ToList();
+        var careful = SteadyRuns.Where(r => r.Policy == PolicyKind.Careful).ToList();
+        var checkers = calibration.Runs.Where(r => r.PeaksOnly).ToList();
+        bool CheckersWin(LevelData formation) => calibration.Tries(index, [formation], maxTries: 1, checkers)[0].Values.All(t => t == 1);
         for (int moves = 1; moves <= 2; moves++)
             foreach (var (ladder, turn) in FreshLadders(index, Goal.Peak).Concat(FreshLadders(index, Goal.Won).Select(l => (l.ladder, turn: -1))))
             {
@@ -107,14 +109,17 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
                     .OrderBy(c => FormationLadder.Worth(c.formation)).ToList();
                 var fine = calibration.Tries(index, near.ConvertAll(c => c.formation), PEAK_TRIES, greedy);
                 var biting = near.Where((_, k) => Bites(fine[k])).Take(PEAK_BATCH).ToList();
-                var asked = biting.SelectMany(c => new[] { c.formation, ladder.At(c.rung + 1) }).ToList();
+                // each biting formation, then the rungs above the one it comes from
+                int group = 1 + design.PeakHeadroom;
+                var asked = biting.SelectMany(c => Enumerable.Range(0, group).Select(up => up == 0 ? c.formation : ladder.At(c.rung + up))).ToList();
                 var carefulOutcomes = calibration.Tries(index, asked, maxTries: 1, careful);
-                bool CarefulWinsFirstTime(int k) => carefulOutcomes[k].Values.All(t => t == 1);
-                int pick = Enumerable.Range(0, biting.Count).FirstOrDefault(k => CarefulWinsFirstTime(2 * k) && CarefulWinsFirstTime(2 * k + 1), -1);
+                int CarefulLosers(int k, int up) => carefulOutcomes[group * k + up].Values.Count(t => t > 1);
+                int pick = Enumerable.Range(0, biting.Count)
+                    .FirstOrDefault(k => Enumerable.Range(0, group).All(up => CarefulLosers(k, up) == 0) && CheckersWin(biting[k].formation), -1);
                 if (verbose)
                     log.WriteLine($"    {ladder.Shape.Name}{(ladder.Mirrored ? " mirrored" : "")}: greedy runs first lose at rungs {string.Join(", ", edges)}; careful runs lose first time "
-                        + string.Join(", ", biting.Select((c, k) => $"{carefulOutcomes[2 * k].Values.Count(t => t > 1)} and {carefulOutcomes[2 * k + 1].Values.Count(t => t > 1)} above at worth {FormationLadder.Worth(c.formation)}"))
-                        + " of the formations near them that bite");
+                        + string.Join(", ", biting.Select((c, k) => $"{string.Join("/", Enumerable.Range(0, group).Select(up => CarefulLosers(k, up)))} at worth {FormationLadder.Worth(c.formation)}"))
+                        + " of the formations near them that bite (and the rungs above)");
                 if (pick < 0) continue;
                 var chosen = biting[pick].formation;
                 int losers = fine[near.IndexOf(biting[pick])].Values.Count(t => t == 2);
@@ -125,7 +130,12 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
         return (steady, "no peak found; laid out as a steady level at " + note);
     }
 
-    private List<CalibrationRun> RunsOf(PolicyKind policy) => calibration.Runs.Where(r => r.Policy == policy).ToList();
+    /// <summary>The most fights a run of the policy needed.</summary>
+    private static int MostTries(Dictionary<CalibrationRun, int> tries, PolicyKind policy)
+        => tries.Where(t => t.Key.Policy == policy).Select(t => t.Value).DefaultIfEmpty(0).Max();
+
+    /// <summary>The runs every level is laid out with (the others only check a peak's pick).</summary>
+    private List<CalibrationRun> SteadyRuns => calibration.Runs.Where(r => !r.PeaksOnly).ToList();
 
     /// <summary>Some run loses the first fight and wins the second, and none needs more.</summary>
     private static bool Bites(Dictionary<CalibrationRun, int> outcome) => outcome.Values.All(t => t <= 2) && outcome.Values.Any(t => t == 2);
