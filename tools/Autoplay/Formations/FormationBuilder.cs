@@ -21,6 +21,8 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
 
     private readonly List<LevelData> placed = new();
     private readonly Dictionary<Goal, int> nextShape = new();
+    /// <summary>Peaks laid out so far that careful runs may lose once (<see cref="FormationDesign.CarefulLossPeaks"/>).</summary>
+    private int forgivingPeaks;
 
     public LevelResource Build(int count)
     {
@@ -96,6 +98,7 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
         var careful = SteadyRuns.Where(r => r.Policy == PolicyKind.Careful).ToList();
         var checkers = calibration.Runs.Where(r => r.PeaksOnly).ToList();
         bool CheckersWin(LevelData formation) => calibration.Tries(index, [formation], maxTries: 1, checkers)[0].Values.All(t => t == 1);
+        (LevelData formation, string note, int turn)? forgiving = null;
         for (int moves = 1; moves <= 2; moves++)
             foreach (var (ladder, turn) in FreshLadders(index, Goal.Peak).Concat(FreshLadders(index, Goal.Won).Select(l => (l.ladder, turn: -1))))
             {
@@ -109,6 +112,7 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
                     .OrderBy(c => FormationLadder.Worth(c.formation)).ToList();
                 var fine = calibration.Tries(index, near.ConvertAll(c => c.formation), PEAK_TRIES, greedy);
                 var biting = near.Where((_, k) => Bites(fine[k])).Take(PEAK_BATCH).ToList();
+                string GreedyNote(int k) => $"{fine[near.IndexOf(biting[k])].Values.Count(t => t == 2)} of {greedy.Count} greedy runs lose the first try";
                 // each biting formation, then the rungs above the one it comes from
                 int group = 1 + design.PeakHeadroom;
                 var asked = biting.SelectMany(c => Enumerable.Range(0, group).Select(up => up == 0 ? c.formation : ladder.At(c.rung + up))).ToList();
@@ -120,14 +124,41 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
                     log.WriteLine($"    {ladder.Shape.Name}{(ladder.Mirrored ? " mirrored" : "")}: greedy runs first lose at rungs {string.Join(", ", edges)}; careful runs lose first time "
                         + string.Join(", ", biting.Select((c, k) => $"{string.Join("/", Enumerable.Range(0, group).Select(up => CarefulLosers(k, up)))} at worth {FormationLadder.Worth(c.formation)}"))
                         + " of the formations near them that bite (and the rungs above)");
-                if (pick < 0) continue;
-                var chosen = biting[pick].formation;
-                int losers = fine[near.IndexOf(biting[pick])].Values.Count(t => t == 2);
-                if (turn >= 0) nextShape[Goal.Peak] = turn;
-                return (chosen, $"{ladder.Shape.Name} worth {FormationLadder.Worth(chosen)} near rung {biting[pick].rung}: {losers} of {greedy.Count} greedy runs lose the first try");
+                if (pick >= 0)
+                {
+                    if (turn >= 0) nextShape[Goal.Peak] = turn;
+                    var chosen = biting[pick].formation;
+                    return (chosen, $"{ladder.Shape.Name} worth {FormationLadder.Worth(chosen)} near rung {biting[pick].rung}: {GreedyNote(pick)}");
+                }
+                if (forgiving == null && forgivingPeaks < design.CarefulLossPeaks && Forgiving(index, ladder, biting) is { } k)
+                    forgiving = (biting[k].formation, $"{ladder.Shape.Name} worth {FormationLadder.Worth(biting[k].formation)} near rung {biting[k].rung}: {GreedyNote(k)}, and some careful runs too (all win at the second)", turn);
             }
+        if (forgiving is { } f)
+        {
+            forgivingPeaks++;
+            if (f.turn >= 0) nextShape[Goal.Peak] = f.turn;
+            return (f.formation, f.note);
+        }
         var (steady, note) = Steady(index, from * worth);
         return (steady, "no peak found; laid out as a steady level at " + note);
+    }
+
+    /// <summary>
+    /// Of the biting formations, the first that every careful run (those kept for peaks too) wins by
+    /// the second fight, and the rung above the one it comes from too: a peak that careful players
+    /// may also lose once, as long as they recover; null when there is none.
+    /// </summary>
+    private int? Forgiving(int index, FormationLadder ladder, List<(LevelData formation, int rung)> biting)
+    {
+        var asked = biting.SelectMany(c => new[] { c.formation, ladder.At(c.rung + 1) }).ToList();
+        bool AllRecover(int k, IReadOnlyList<CalibrationRun> runs)
+            => calibration.Tries(index, [asked[2 * k], asked[2 * k + 1]], PEAK_TRIES, runs).All(o => o.Values.All(t => t <= PEAK_TRIES));
+        // the runs every level is laid out with sift the formations, all careful runs judge the few left
+        var careful = calibration.Runs.Where(r => r.Policy == PolicyKind.Careful).ToList();
+        var steadyCareful = SteadyRuns.Where(r => r.Policy == PolicyKind.Careful).ToList();
+        var sifted = Enumerable.Range(0, biting.Count).Where(k => AllRecover(k, steadyCareful)).Take(2).ToList();
+        int k = sifted.FirstOrDefault(k => AllRecover(k, careful), -1);
+        return k >= 0 ? k : null;
     }
 
     /// <summary>The most fights a run of the policy needed.</summary>
