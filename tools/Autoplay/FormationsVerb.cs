@@ -20,7 +20,7 @@ public static class FormationsVerb
         int greedyRuns = options.Int("--greedy-runs", 2);
         int carefulRuns = options.Int("--careful-runs", 16);
         // a careful player who loses a peak twice breaks the tries targets, so more of them look at each peak's pick
-        int peakRuns = options.Int("--peak-careful-runs", 48);
+        int peakRuns = options.Int("--peak-careful-runs", 240);
         // the source file, not the copy beside the program, is what has to change
         string output = options.Text("--out") ?? throw new UsageException("--out FILE is needed (src/Game/Content/Data/levels.json)");
         var design = FormationDesign.Load(options.Text("--design") ?? FormationDesign.DefaultPath);

@@ -16,6 +16,9 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
     /// <summary>Fights a calibration run is given at a peak: the first it may lose, the second it must win.</summary>
     private const int PEAK_TRIES = 2;
 
+    /// <summary>The finest search around a shape's edge (see <see cref="FormationLadder.Near"/>).</summary>
+    private const int FINEST_MOVES = 3;
+
     /// <summary>The weakest formations near a shape's edge that the careful runs try at a peak.</summary>
     private const int PEAK_BATCH = 8;
 
@@ -88,8 +91,9 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
     /// that every careful run wins first time, and the design's peak headroom of rungs above the one it
     /// comes from too, and that the careful runs kept for peaks also win first time (a careful player
     /// of another seed needs the margin: one who loses a peak often loses it again). Failing that a
-    /// steady shape may serve, then formations with strength moved between two units; else the level
-    /// is laid out as a steady one.
+    /// steady shape may serve, then formations with strength moved between two units, then with a
+    /// fraction of a unit added; failing all, a formation careful runs may lose once
+    /// (<see cref="Forgiving"/>), else the level is laid out as a steady one.
     /// </summary>
     private (LevelData, string) Peak(int index, CycleStep step, double worth)
     {
@@ -99,7 +103,7 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
         var checkers = calibration.Runs.Where(r => r.PeaksOnly).ToList();
         bool CheckersWin(LevelData formation) => calibration.Tries(index, [formation], maxTries: 1, checkers)[0].Values.All(t => t == 1);
         (LevelData formation, string note, int turn)? forgiving = null;
-        for (int moves = 1; moves <= 2; moves++)
+        for (int moves = 1; moves <= FINEST_MOVES; moves++)
             foreach (var (ladder, turn) in FreshLadders(index, Goal.Peak).Concat(FreshLadders(index, Goal.Won).Select(l => (l.ladder, turn: -1))))
             {
                 int low = Math.Max(0, ladder.HighestAtMost(from * worth) - 1), high = ladder.HighestAtMost(step.Worth * worth) + 1;
@@ -130,8 +134,8 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
                     var chosen = biting[pick].formation;
                     return (chosen, $"{ladder.Shape.Name} worth {FormationLadder.Worth(chosen)} near rung {biting[pick].rung}: {GreedyNote(pick)}");
                 }
-                if (forgiving == null && forgivingPeaks < design.CarefulLossPeaks && Forgiving(index, ladder, biting) is { } k)
-                    forgiving = (biting[k].formation, $"{ladder.Shape.Name} worth {FormationLadder.Worth(biting[k].formation)} near rung {biting[k].rung}: {GreedyNote(k)}, and some careful runs too (all win at the second)", turn);
+                if (forgiving == null && forgivingPeaks < design.CarefulLossPeaks && Forgiving(index, biting) is { } k)
+                    forgiving = (biting[k].formation, $"{ladder.Shape.Name} worth {FormationLadder.Worth(biting[k].formation)} near rung {biting[k].rung}: {GreedyNote(k)}, and some careful runs too (every careful run wins by the second)", turn);
             }
         if (forgiving is { } f)
         {
@@ -145,14 +149,13 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
 
     /// <summary>
     /// Of the biting formations, the first that every careful run (those kept for peaks too) wins by
-    /// the second fight, and the rung above the one it comes from too: a peak that careful players
-    /// may also lose once, as long as they recover; null when there is none.
+    /// the second fight: a peak that careful players may also lose once, as long as they recover;
+    /// null when there is none.
     /// </summary>
-    private int? Forgiving(int index, FormationLadder ladder, List<(LevelData formation, int rung)> biting)
+    private int? Forgiving(int index, List<(LevelData formation, int rung)> biting)
     {
-        var asked = biting.SelectMany(c => new[] { c.formation, ladder.At(c.rung + 1) }).ToList();
         bool AllRecover(int k, IReadOnlyList<CalibrationRun> runs)
-            => calibration.Tries(index, [asked[2 * k], asked[2 * k + 1]], PEAK_TRIES, runs).All(o => o.Values.All(t => t <= PEAK_TRIES));
+            => calibration.Tries(index, [biting[k].formation], PEAK_TRIES, runs)[0].Values.All(t => t <= PEAK_TRIES);
         // the runs every level is laid out with sift the formations, all careful runs judge the few left
         var careful = calibration.Runs.Where(r => r.Policy == PolicyKind.Careful).ToList();
         var steadyCareful = SteadyRuns.Where(r => r.Policy == PolicyKind.Careful).ToList();

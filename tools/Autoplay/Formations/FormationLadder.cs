@@ -41,20 +41,25 @@ public sealed class FormationLadder
 
     /// <summary>
     /// Rung <paramref name="rung"/> and the formations near it, weakest first: each unit in turn a level
-    /// lower or higher, and with <paramref name="moves"/> 2 also one unit a level higher and another a
-    /// level lower (the strength moved to other cells). A fight can turn on one unit's level and cell,
-    /// a finer step than a rung's doubling.
+    /// lower or higher; with <paramref name="moves"/> 2 also one unit a level higher and another a
+    /// level lower (the strength moved to other cells); with 3 one unit a level higher and the last
+    /// one raised (the back row's outermost) several levels lower, which adds a half, a quarter, an
+    /// eighth… of a unit. A fight can turn on one unit's level and cell, a finer step than a rung's
+    /// doubling, and late in the game on less than that: there a lost fight pays for a small upgrade only.
     /// </summary>
     public List<LevelData> Near(int rung, int moves)
     {
         var found = new List<LevelData> { At(rung) };
+        int last = units.Count - 1;
         for (int j = 0; j < units.Count; j++)
         {
             found.Add(Moved(rung, (j, -1)));
             found.Add(Moved(rung, (j, 1)));
-            if (moves < 2) continue;
-            for (int k = 0; k < units.Count; k++)
-                if (k != j) found.Add(Moved(rung, (j, 1), (k, -1)));
+            if (moves >= 2)
+                for (int k = 0; k < units.Count; k++)
+                    if (k != j) found.Add(Moved(rung, (j, 1), (k, -1)));
+            if (moves >= 3 && j != last)
+                for (int down = 2; down <= At(rung).enemies[last].level; down++) found.Add(Moved(rung, (j, 1), (last, -down)));
         }
         return found.Where(f => f.enemies.All(e => e.level >= 0 && e.level <= topLevel))
             .DistinctBy(FormationVariety.FormationKey).OrderBy(Worth).ToList();
