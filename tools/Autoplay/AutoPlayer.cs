@@ -18,15 +18,21 @@ public sealed class AutoPlayer
     private readonly GameSession session;
     private readonly ScreenInput input;
     private readonly Policy policy;
+    private readonly CountedRandom choices;
 
-    /// <param name="choices">The stream the player's choices are drawn from; by default one from <paramref name="seed"/>.</param>
-    public AutoPlayer(GameSession session, PolicyKind kind, int seed, Random? choices = null)
+    /// <param name="from">Where the player's streams start: by default at the seed's first draw; a player
+    /// picked up from a stored record goes on where the run that stored it left off.</param>
+    public AutoPlayer(GameSession session, PolicyKind kind, int seed, StreamPosition from = default)
     {
         this.session = session;
         input = new ScreenInput(session);
-        policy = Policy.Create(kind, input, seed, choices ?? new Random(seed));
-        session.SeedFights(seed); // the fury its units draw in a fight follows the seed too
+        choices = new CountedRandom(seed, from.Choices);
+        policy = Policy.Create(kind, input, seed, choices);
+        session.SeedFights(seed, from.Fights); // the fury its units draw in a fight follows the seed too
     }
+
+    /// <summary>How far the player's streams have gone.</summary>
+    public StreamPosition Position => new(choices.Draws, session.FightDraws);
 
     private static GameManager Manager => ScreenView.Manager;
     private static UIManager Hud => ScreenView.Hud;

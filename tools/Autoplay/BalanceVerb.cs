@@ -6,20 +6,23 @@ namespace MergeArena.Autoplay;
 
 /// <summary>
 /// "balance": runs seeds 1 to R of each policy asked for, each N levels from a fresh record, on up to
-/// <see cref="MAX_WORKERS"/> threads (each run a game of its own, in its own data folder), and writes
+/// <see cref="DEFAULT_WORKERS"/> threads by default (each run a game of its own, in its own data folder), and writes
 /// balance.md and balance.png. Exits with 2 when a target is missed.
 /// </summary>
 public static class BalanceVerb
 {
-    /// <summary>The machine is shared: never more workers than this, whatever is asked.</summary>
-    public const int MAX_WORKERS = 6;
+    /// <summary>The machine is often shared: more workers only when asked, and never more than its cores.</summary>
+    public const int DEFAULT_WORKERS = 6;
+
+    /// <summary>The worker threads asked for with --workers, within the machine's cores.</summary>
+    public static int Workers(Options options) => Math.Clamp(options.Int("--workers", DEFAULT_WORKERS), 1, Environment.ProcessorCount);
     public const int TARGETS_MISSED = 2;
 
     public static int Run(Options options)
     {
         int levels = options.Int("--levels", 200);
         int runs = options.Int("--runs", 20);
-        int workers = Math.Min(MAX_WORKERS, options.Int("--workers", Math.Min(MAX_WORKERS, Environment.ProcessorCount)));
+        int workers = Workers(options);
         var policies = ParsePolicies(options.Text("--policy") ?? "both");
         string? contentDirectory = options.Text("--content");
         string outDir = options.Text("--out") ?? Directory.GetCurrentDirectory();

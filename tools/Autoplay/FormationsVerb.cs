@@ -16,15 +16,20 @@ public static class FormationsVerb
     public static int Run(Options options)
     {
         int count = options.Int("--levels", 200);
-        int perPolicy = options.Int("--calibration-runs", 8);
+        // a greedy player's seed only picks the button it favours at equal prices, and the first two seeds pick both
+        int greedyRuns = options.Int("--greedy-runs", 2);
+        int carefulRuns = options.Int("--careful-runs", 16);
+        // a careful player who loses a peak twice breaks the tries targets, so more of them look at each peak's pick
+        int peakRuns = options.Int("--peak-careful-runs", 240);
         // the source file, not the copy beside the program, is what has to change
         string output = options.Text("--out") ?? throw new UsageException("--out FILE is needed (src/Game/Content/Data/levels.json)");
         var design = FormationDesign.Load(options.Text("--design") ?? FormationDesign.DefaultPath);
 
         var stats = ContentLoader.Load(ContentLoader.DefaultDirectory).Stats;
         int top = Math.Min(StatsValidator.HighestLevel(stats.MeleeDatas), StatsValidator.HighestLevel(stats.RangedDatas));
-        int workers = Math.Min(BalanceVerb.MAX_WORKERS, options.Int("--workers", BalanceVerb.MAX_WORKERS));
-        var runs = Enum.GetValues<PolicyKind>().SelectMany(policy => Enumerable.Range(FIRST_SEED, perPolicy).Select(seed => (policy, seed)));
+        int workers = BalanceVerb.Workers(options);
+        var runs = Enumerable.Range(FIRST_SEED, greedyRuns).Select(seed => (PolicyKind.Greedy, seed, false))
+            .Concat(Enumerable.Range(FIRST_SEED, carefulRuns + peakRuns).Select(seed => (PolicyKind.Careful, seed, seed >= FIRST_SEED + carefulRuns)));
 
         using var calibration = new Calibration(runs, count, workers);
         var levels = new FormationBuilder(design, calibration, top, Console.Out, options.Flag("--verbose")).Build(count);

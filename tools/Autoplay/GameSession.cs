@@ -13,7 +13,7 @@ public sealed class GameSession : IDisposable
     private readonly string contentDirectory;
     private readonly LevelResource? levels;
     private HeadlessHost? host;
-    private int? fightSeed;
+    private (int seed, long skip)? fightSeed;
 
     /// <param name="dataFolder">Where the record and preferences live; made if missing.</param>
     /// <param name="drawsNothing">Skip the work that only serves the eye (nothing is drawn here anyway).</param>
@@ -37,12 +37,15 @@ public sealed class GameSession : IDisposable
     /// <summary>Makes this session's game the one the engine reads on the calling thread (a session handed from thread to thread).</summary>
     public void Activate() => Host.Host.Activate();
 
-    /// <summary>Starts the fights' draws from <paramref name="seed"/>, now and after every <see cref="Restart"/>.</summary>
-    public void SeedFights(int seed)
+    /// <summary>Starts the fights' draws from <paramref name="seed"/> past <paramref name="skip"/> draws, now and after every <see cref="Restart"/>.</summary>
+    public void SeedFights(int seed, long skip = 0)
     {
-        fightSeed = seed;
-        FightRandom.Of(Host.Scene).Seed(seed);
+        fightSeed = (seed, skip);
+        FightRandom.Of(Host.Scene).Seed(seed, skip);
     }
+
+    /// <summary>The fights' draws so far, counted from the seed's first.</summary>
+    public long FightDraws => FightRandom.Of(Host.Scene).Draws;
 
     /// <summary>Game seconds simulated so far.</summary>
     public double GameSeconds => Frames * (double)HeadlessHost.DefaultFrame;
@@ -89,7 +92,7 @@ public sealed class GameSession : IDisposable
         {
             var content = ContentLoader.Load(contentDirectory);
             GameScene.Build(levels == null ? content : content with { Levels = levels });
-            if (fightSeed is { } seed) FightRandom.Of(host.Scene).Seed(seed);
+            if (fightSeed is { } fights) FightRandom.Of(host.Scene).Seed(fights.seed, fights.skip);
         }
         catch
         {

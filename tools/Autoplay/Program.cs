@@ -13,8 +13,8 @@ public static class Program
                    R seeded runs (20) of N levels (200) of each policy (both) from a fresh record; writes balance.md and balance.png
           soak     [--policy greedy|careful] [--levels N] [--seed S]
                    N levels (1000) in a row (careful), restarting every 50; checks the record after every save
-          formations --out FILE [--levels N] [--design FILE] [--calibration-runs K] [--workers W] [--verbose]
-                   lays out N levels (200) from the design, playing each with K runs (8) of each policy
+          formations --out FILE [--levels N] [--design FILE] [--greedy-runs G] [--careful-runs C] [--peak-careful-runs P] [--workers W] [--verbose]
+                   lays out N levels (200) from the design, playing each with G greedy runs (2) and C careful runs (16), P more (240) checking each peak
         """;
 
     public static int Main(string[] args)

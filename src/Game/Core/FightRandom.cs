@@ -13,9 +13,22 @@ public sealed class FightRandom
     /// <summary>The generator of <paramref name="scene"/>, made on first use.</summary>
     public static FightRandom Of(Scene scene) => scene.Services.GetOrAdd<FightRandom>();
 
-    /// <summary>Starts the draws afresh from <paramref name="seed"/>.</summary>
-    public void Seed(int seed) => random = new Random(seed);
+    /// <summary>Draws made since the last <see cref="Seed"/>, counted in from its <c>skip</c>.</summary>
+    public long Draws { get; private set; }
+
+    /// <summary>Starts the draws afresh from <paramref name="seed"/>, past its first <paramref name="skip"/> (to go on where a run of fights left off).</summary>
+    public void Seed(int seed, long skip = 0)
+    {
+        random = new Random(seed);
+        // every draw of Next takes one number of the stream, whatever its range
+        for (long i = 0; i < skip; i++) random.Next();
+        Draws = skip;
+    }
 
     /// <summary>A whole number from <paramref name="min"/> up to, not including, <paramref name="maxExclusive"/>.</summary>
-    public int Next(int min, int maxExclusive) => random.Next(min, maxExclusive);
+    public int Next(int min, int maxExclusive)
+    {
+        Draws++;
+        return random.Next(min, maxExclusive);
+    }
 }

@@ -77,6 +77,42 @@ public class AutoplayTests : StorageTestBase
     }
 
     [Fact]
+    public void A_calibration_run_picked_up_level_by_level_plays_as_one_unbroken_run()
+    {
+        const int LEVELS = 20;
+        var shipped = ContentLoader.Load(ContentLoader.DefaultDirectory).Levels.levels;
+        // a few levels far too strong for their place, so that fights are lost and the fights' stream matters
+        var levels = shipped.Take(LEVELS).Select((l, i) => i is 9 or 14 ? shipped[i + 8] : l).ToArray();
+        (PolicyKind policy, int seed, bool peaksOnly)[] runs = [(PolicyKind.Greedy, 4, false), (PolicyKind.Careful, 3, false)];
+
+        var unbroken = runs.Select(r =>
+        {
+            string folder = Path.Combine(Folder, Guid.NewGuid().ToString("N"));
+            using var session = new GameSession(folder, levels: new LevelResource { levels = levels });
+            var played = Runner.Play(session, r.policy, r.seed, LEVELS);
+            return (tries: played.Levels.ConvertAll(l => l.Tries), units: UnitsOf(UserData.Cache));
+        }).ToList();
+
+        using var calibration = new Calibration(runs, LEVELS, workerCount: 2);
+        var tries = calibration.Runs.Select(_ => new List<int>()).ToList();
+        for (int i = 0; i < LEVELS; i++)
+        {
+            var won = calibration.Commit(i, levels[i]);
+            for (int r = 0; r < runs.Length; r++) tries[r].Add(won[calibration.Runs[r]]);
+        }
+
+        Assert.Contains(unbroken, u => u.tries.Any(t => t > 1));
+        for (int r = 0; r < runs.Length; r++)
+        {
+            Assert.Equal(unbroken[r].tries, tries[r]);
+            Assert.Equal(unbroken[r].units, UnitsOf(JsonWrapper.FromJson<UserData>(calibration.Runs[r].Record)));
+        }
+    }
+
+    /// <summary>The board a record holds, in order: what the choices bought and merged.</summary>
+    private static List<string> UnitsOf(UserData record) => record.units.Select(u => $"{u.type} {u.level} at {u.xzPos}").Order().ToList();
+
+    [Fact]
     public void Skipping_what_only_the_eye_sees_changes_no_blow_no_coin_and_no_saved_record()
     {
         // level 6 has both kinds on both sides, so arrows, swings, hit effects and deaths all happen

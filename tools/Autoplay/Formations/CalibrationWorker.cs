@@ -2,11 +2,11 @@ using Tovanil;
 
 namespace MergeArena.Autoplay;
 
-/// <summary>One try of a formation: a player's record at the start of the level, who plays it, and how many fights at most.</summary>
-public sealed record TrialRequest(string Record, PolicyKind Policy, int Seed, int Index, string Formation, int MaxTries);
+/// <summary>One try of a formation: a player's record and streams at the start of the level, who plays it, and how many fights at most.</summary>
+public sealed record TrialRequest(string Record, StreamPosition From, PolicyKind Policy, int Seed, int Index, string Formation, int MaxTries);
 
-/// <summary>How a try went: the fights it took to win (<see cref="TrialRequest.MaxTries"/> + 1 when none was won) and the record after the win.</summary>
-public sealed record TrialResult(int Tries, string Record);
+/// <summary>How a try went: the fights it took to win (<see cref="TrialRequest.MaxTries"/> + 1 when none was won), and the record and streams after the win.</summary>
+public sealed record TrialResult(int Tries, string Record, StreamPosition After);
 
 /// <summary>
 /// One game of the formations verb's pool, in a data folder of its own, which the thread that takes it
@@ -39,10 +39,10 @@ public sealed class CalibrationWorker : IDisposable
         JsonWrapper.FromJson<UserData>(request.Record).Save();
         session.Restart();
         input.WaitForBoard();
-        // the player keeps its habits; each level draws its own choices, so a try does not depend on what was tried before
-        var player = new AutoPlayer(session, request.Policy, request.Seed, new Random(request.Seed * 7919 + request.Index));
+        // the player goes on drawing where the run left off, as a player of the balance report does from level to level
+        var player = new AutoPlayer(session, request.Policy, request.Seed, request.From);
         var won = player.PlayLevel(request.MaxTries);
-        return won == null ? new TrialResult(request.MaxTries + 1, "") : new TrialResult(won.Tries, JsonWrapper.ToJson(UserData.Cache));
+        return won == null ? new TrialResult(request.MaxTries + 1, "", player.Position) : new TrialResult(won.Tries, JsonWrapper.ToJson(UserData.Cache), player.Position);
     }
 
     /// <summary>A new record (a player's first start) as a worker's game makes it.</summary>

@@ -13,8 +13,19 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
     /// <summary>Rungs tried at once while looking down a ladder for a steady level.</summary>
     private const int STEADY_BATCH = 6;
 
+    /// <summary>Fights a calibration run is given at a peak: the first it may lose, the second it must win.</summary>
+    private const int PEAK_TRIES = 2;
+
+    /// <summary>The finest search around a shape's edge (see <see cref="FormationLadder.Near"/>).</summary>
+    private const int FINEST_MOVES = 3;
+
+    /// <summary>The weakest formations near a shape's edge that the careful runs try at a peak.</summary>
+    private const int PEAK_BATCH = 8;
+
     private readonly List<LevelData> placed = new();
     private readonly Dictionary<Goal, int> nextShape = new();
+    /// <summary>Peaks laid out so far that careful runs may lose once (<see cref="FormationDesign.CarefulLossPeaks"/>).</summary>
+    private int forgivingPeaks;
 
     public LevelResource Build(int count)
     {
@@ -26,10 +37,10 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
             var (chosen, note) = step == null
                 ? (new FormationLadder(design.Opening[i], false, topLevel).At(0), "opening")
                 : step.Goal == Goal.Won ? Steady(i, step.Worth * worth) : Peak(i, step, worth);
-            calibration.Commit(i, chosen);
+            var tries = calibration.Commit(i, chosen);
             placed.Add(chosen);
             log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"level {level,3} {step?.Goal.ToString().ToLowerInvariant() ?? "open",-5} {chosen.shape,-18} worth {FormationLadder.Worth(chosen),7:N0} of {worth,7:N0}  {note}"));
+                $"level {level,3} {step?.Goal.ToString().ToLowerInvariant() ?? "open",-5} {chosen.shape,-18} worth {FormationLadder.Worth(chosen),7:N0} of {worth,7:N0}  tries {MostTries(tries, PolicyKind.Greedy)}/{MostTries(tries, PolicyKind.Careful)}  {note}"));
         }
         return new LevelResource { levels = placed.ToArray() };
     }
@@ -54,7 +65,7 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
         {
             int low = Math.Max(0, high - STEADY_BATCH + 1);
             var rungs = Enumerable.Range(low, high - low + 1).Reverse().ToList();
-            var outcomes = calibration.Tries(index, rungs.ConvertAll(ladder.At), maxTries: 1);
+            var outcomes = calibration.Tries(index, rungs.ConvertAll(ladder.At), maxTries: 1, SteadyRuns);
             for (int k = 0; k < rungs.Count; k++)
             {
                 int rung = rungs[k];
@@ -73,62 +84,95 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
     }
 
     /// <summary>
-    /// The rung, between the weakest steady share of the player's worth and the step's, that the most
-    /// greedy runs lose first time (the weakest of equals) while every run, greedy or careful, wins
-    /// within two fights there and on the rungs next to it, and no careful run loses first time. Peak
-    /// shapes are tried in turn until one bites; failing that the level is laid out as a steady one.
+    /// A peak, on the peak shapes' ladders between the weakest steady share of the player's worth and
+    /// the step's: where each greedy run first loses the first fight, that rung, the one below it and
+    /// the formations one unit a level up or down from either are tried, and of the weakest few that
+    /// some greedy run loses once and wins at the second fight (none losing twice) the first is taken
+    /// that every careful run wins first time, and the design's peak headroom of rungs above the one it
+    /// comes from too, and that the careful runs kept for peaks also win first time (a careful player
+    /// of another seed needs the margin: one who loses a peak often loses it again). Failing that a
+    /// steady shape may serve, then formations with strength moved between two units, then with a
+    /// fraction of a unit added; failing all, a formation careful runs may lose once
+    /// (<see cref="Forgiving"/>), else the level is laid out as a steady one.
     /// </summary>
     private (LevelData, string) Peak(int index, CycleStep step, double worth)
     {
         double from = design.Cycle.Where(s => s.Goal == Goal.Won).Select(s => s.Worth).DefaultIfEmpty(step.Worth).Min();
-        int shapes = design.Shapes.Count(s => s.Goal == Goal.Peak && s.From <= index + 1);
-        for (int attempt = 0; attempt < shapes; attempt++)
+        var greedy = SteadyRuns.Where(r => r.Policy == PolicyKind.Greedy).ToList();
+        var careful = SteadyRuns.Where(r => r.Policy == PolicyKind.Careful).ToList();
+        var checkers = calibration.Runs.Where(r => r.PeaksOnly).ToList();
+        bool CheckersWin(LevelData formation) => calibration.Tries(index, [formation], maxTries: 1, checkers)[0].Values.All(t => t == 1);
+        (LevelData formation, string note, int turn)? forgiving = null;
+        for (int moves = 1; moves <= FINEST_MOVES; moves++)
+            foreach (var (ladder, turn) in FreshLadders(index, Goal.Peak).Concat(FreshLadders(index, Goal.Won).Select(l => (l.ladder, turn: -1))))
+            {
+                int low = Math.Max(0, ladder.HighestAtMost(from * worth) - 1), high = ladder.HighestAtMost(step.Worth * worth) + 1;
+                var rungs = Enumerable.Range(low, high - low + 1).ToList();
+                var outcomes = calibration.Tries(index, rungs.ConvertAll(ladder.At), PEAK_TRIES, greedy);
+                var edges = greedy.Select(run => outcomes.FindIndex(o => o[run] > 1)).Where(k => k >= 0).Select(k => rungs[k]).Distinct().ToList();
+                var near = edges.SelectMany(edge => new[] { edge - 1, edge }).Where(r => r >= 0).Distinct()
+                    .SelectMany(r => ladder.Near(r, moves).Select(f => (formation: f, rung: r)))
+                    .DistinctBy(c => FormationVariety.FormationKey(c.formation)).Where(c => Fresh(index, c.formation))
+                    .OrderBy(c => FormationLadder.Worth(c.formation)).ToList();
+                var fine = calibration.Tries(index, near.ConvertAll(c => c.formation), PEAK_TRIES, greedy);
+                var biting = near.Where((_, k) => Bites(fine[k])).Take(PEAK_BATCH).ToList();
+                string GreedyNote(int k) => $"{fine[near.IndexOf(biting[k])].Values.Count(t => t == 2)} of {greedy.Count} greedy runs lose the first try";
+                // each biting formation, then the rungs above the one it comes from
+                int group = 1 + design.PeakHeadroom;
+                var asked = biting.SelectMany(c => Enumerable.Range(0, group).Select(up => up == 0 ? c.formation : ladder.At(c.rung + up))).ToList();
+                var carefulOutcomes = calibration.Tries(index, asked, maxTries: 1, careful);
+                int CarefulLosers(int k, int up) => carefulOutcomes[group * k + up].Values.Count(t => t > 1);
+                int pick = Enumerable.Range(0, biting.Count)
+                    .FirstOrDefault(k => Enumerable.Range(0, group).All(up => CarefulLosers(k, up) == 0) && CheckersWin(biting[k].formation), -1);
+                if (verbose)
+                    log.WriteLine($"    {ladder.Shape.Name}{(ladder.Mirrored ? " mirrored" : "")}: greedy runs first lose at rungs {string.Join(", ", edges)}; careful runs lose first time "
+                        + string.Join(", ", biting.Select((c, k) => $"{string.Join("/", Enumerable.Range(0, group).Select(up => CarefulLosers(k, up)))} at worth {FormationLadder.Worth(c.formation)}"))
+                        + " of the formations near them that bite (and the rungs above)");
+                if (pick >= 0)
+                {
+                    if (turn >= 0) nextShape[Goal.Peak] = turn;
+                    var chosen = biting[pick].formation;
+                    return (chosen, $"{ladder.Shape.Name} worth {FormationLadder.Worth(chosen)} near rung {biting[pick].rung}: {GreedyNote(pick)}");
+                }
+                if (forgiving == null && forgivingPeaks < design.CarefulLossPeaks && Forgiving(index, biting) is { } k)
+                    forgiving = (biting[k].formation, $"{ladder.Shape.Name} worth {FormationLadder.Worth(biting[k].formation)} near rung {biting[k].rung}: {GreedyNote(k)}, and some careful runs too (every careful run wins by the second)", turn);
+            }
+        if (forgiving is { } f)
         {
-            var ladder = NextLadder(index, Goal.Peak);
-            int low = Math.Max(0, ladder.HighestAtMost(from * worth) - 1), high = ladder.HighestAtMost(step.Worth * worth) + 1;
-            var rungs = Enumerable.Range(low, high - low + 1).ToList();
-            var outcomes = calibration.Tries(index, rungs.ConvertAll(ladder.At), Calibration.TRIAL_TRIES);
-            bool Fair(int k) => k >= 0 && k < rungs.Count && outcomes[k].Values.All(t => t <= 2);
-            if (verbose)
-                for (int k = 0; k < rungs.Count; k++)
-                    log.WriteLine($"    {ladder.Shape.Name} rung {rungs[k]} worth {FormationLadder.Worth(ladder.At(rungs[k]))}: fights to win, greedy then careful runs: " + string.Join(" ", outcomes[k].OrderBy(o => o.Key.Policy).ThenBy(o => o.Key.Seed).Select(o => o.Value)));
-            var greedyRuns = Count(PolicyKind.Greedy);
-            int best = -1, bestLosers = 0;
-            for (int k = 1; k < rungs.Count - 1; k++)
-            {
-                int losers = Bites(outcomes[k]);
-                if (losers > bestLosers && Fair(k - 1) && Fair(k + 1) && Fresh(index, ladder.At(rungs[k])))
-                    (best, bestLosers) = (k, losers);
-            }
-            if (best >= 0) return (ladder.At(rungs[best]), $"rung {rungs[best]}: {bestLosers} of {greedyRuns} greedy runs lose the first try");
-
-            // a cliff (some greedy run goes from a first-time win to three lost fights within one rung,
-            // careful runs win both) may hide the strength that greedy runs lose once: look between
-            for (int k = 0; k + 1 < rungs.Count; k++)
-            {
-                if (!(AllFirstTime(outcomes[k]) && CarefulFirstTime(outcomes[k + 1]) && outcomes[k + 1].Values.Any(t => t > 2))) continue;
-                var between = ladder.Between(rungs[k]).Where(f => Fresh(index, f)).ToList();
-                var fine = calibration.Tries(index, between, Calibration.TRIAL_TRIES);
-                int pick = -1;
-                for (int j = 0; j < between.Count; j++)
-                    if (Bites(fine[j]) > (pick < 0 ? 0 : Bites(fine[pick]))) pick = j;
-                if (pick >= 0) return (between[pick], $"between rungs {rungs[k]} and {rungs[k] + 1}: {Bites(fine[pick])} of {greedyRuns} greedy runs lose the first try");
-                break;
-            }
+            forgivingPeaks++;
+            if (f.turn >= 0) nextShape[Goal.Peak] = f.turn;
+            return (f.formation, f.note);
         }
         var (steady, note) = Steady(index, from * worth);
         return (steady, "no peak found; laid out as a steady level at " + note);
     }
 
-    private int Count(PolicyKind policy) => calibration.Runs.Count(r => r.Policy == policy);
+    /// <summary>
+    /// Of the biting formations, the first that every careful run (those kept for peaks too) wins by
+    /// the second fight: a peak that careful players may also lose once, as long as they recover;
+    /// null when there is none.
+    /// </summary>
+    private int? Forgiving(int index, List<(LevelData formation, int rung)> biting)
+    {
+        bool AllRecover(int k, IReadOnlyList<CalibrationRun> runs)
+            => calibration.Tries(index, [biting[k].formation], PEAK_TRIES, runs)[0].Values.All(t => t <= PEAK_TRIES);
+        // the runs every level is laid out with sift the formations, all careful runs judge the few left
+        var careful = calibration.Runs.Where(r => r.Policy == PolicyKind.Careful).ToList();
+        var steadyCareful = SteadyRuns.Where(r => r.Policy == PolicyKind.Careful).ToList();
+        var sifted = Enumerable.Range(0, biting.Count).Where(k => AllRecover(k, steadyCareful)).Take(2).ToList();
+        int k = sifted.FirstOrDefault(k => AllRecover(k, careful), -1);
+        return k >= 0 ? k : null;
+    }
 
-    /// <summary>How many greedy runs lose the first fight and win the second, when every run wins within two fights and every careful run first time; else 0.</summary>
-    private static int Bites(Dictionary<CalibrationRun, int> outcome)
-        => outcome.Values.All(t => t <= 2) && CarefulFirstTime(outcome) ? outcome.Count(o => o.Key.Policy == PolicyKind.Greedy && o.Value == 2) : 0;
+    /// <summary>The most fights a run of the policy needed.</summary>
+    private static int MostTries(Dictionary<CalibrationRun, int> tries, PolicyKind policy)
+        => tries.Where(t => t.Key.Policy == policy).Select(t => t.Value).DefaultIfEmpty(0).Max();
 
-    private static bool CarefulFirstTime(Dictionary<CalibrationRun, int> outcome) => outcome.Where(o => o.Key.Policy == PolicyKind.Careful).All(o => o.Value == 1);
+    /// <summary>The runs every level is laid out with (the others only check a peak's pick).</summary>
+    private List<CalibrationRun> SteadyRuns => calibration.Runs.Where(r => !r.PeaksOnly).ToList();
 
-    private static bool AllFirstTime(Dictionary<CalibrationRun, int> outcome) => outcome.Values.All(t => t == 1);
+    /// <summary>Some run loses the first fight and wins the second, and none needs more.</summary>
+    private static bool Bites(Dictionary<CalibrationRun, int> outcome) => outcome.Values.All(t => t <= 2) && outcome.Values.Any(t => t == 2);
 
     /// <summary>No level so far had this very formation, and none of the last few its units.</summary>
     private bool Fresh(int index, LevelData formation)
@@ -137,22 +181,31 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
     /// <summary>The next shape for the goal in turn whose layout (plain or mirrored) none of the last levels had.</summary>
     private FormationLadder NextLadder(int index, Goal goal)
     {
-        var shapes = design.Shapes.Where(s => s.Goal == goal && s.From <= index + 1).ToList();
-        int start = nextShape.GetValueOrDefault(goal);
-        FormationLadder? fallback = null;
-        for (int k = 0; k < shapes.Count; k++)
+        foreach (var (ladder, turn) in FreshLadders(index, goal))
         {
-            var shape = shapes[(start + k) % shapes.Count];
+            nextShape[goal] = turn;
+            return ladder;
+        }
+        var shapes = Shapes(index, goal);
+        int start = nextShape.GetValueOrDefault(goal);
+        nextShape[goal] = start + 1;
+        return shapes.Count > 0
+            ? new FormationLadder(shapes[start % shapes.Count], false, topLevel)
+            : throw new AutoplayException($"level {index + 1}: no shape for the goal \"{goal}\" from this level on");
+    }
+
+    /// <summary>The shapes for the goal from the next in turn, each plain then mirrored, whose layout none of the last levels had; with the turn after each.</summary>
+    private IEnumerable<(FormationLadder ladder, int turn)> FreshLadders(int index, Goal goal)
+    {
+        var shapes = Shapes(index, goal);
+        int start = nextShape.GetValueOrDefault(goal);
+        for (int k = 0; k < shapes.Count; k++)
             foreach (bool mirrored in new[] { false, true })
             {
-                var ladder = new FormationLadder(shape, mirrored, topLevel);
-                fallback ??= ladder;
-                if (FormationVariety.LayoutRepeated(placed, index, ladder.At(0)) != null) continue;
-                nextShape[goal] = start + k + 1;
-                return ladder;
+                var ladder = new FormationLadder(shapes[(start + k) % shapes.Count], mirrored, topLevel);
+                if (FormationVariety.LayoutRepeated(placed, index, ladder.At(0)) == null) yield return (ladder, start + k + 1);
             }
-        }
-        nextShape[goal] = start + 1;
-        return fallback ?? throw new AutoplayException($"level {index + 1}: no shape for the goal \"{goal}\" from this level on");
     }
+
+    private List<ShapeDesign> Shapes(int index, Goal goal) => design.Shapes.Where(s => s.Goal == goal && s.From <= index + 1).ToList();
 }

@@ -14,6 +14,8 @@ public sealed class FormationDesign
     public required Drawing[] Opening { get; init; }
     public required CycleStep[] Cycle { get; init; }
     public required int Headroom { get; init; }
+    public required int PeakHeadroom { get; init; }
+    public required int CarefulLossPeaks { get; init; }
     public required ShapeDesign[] Shapes { get; init; }
 
     /// <summary>The first level of the first cycle.</summary>
@@ -59,7 +61,7 @@ public sealed class FormationDesign
     {
         if (Opening.Length == 0) throw new AutoplayException($"{name}: the opening needs at least one level");
         if (Cycle.Length == 0) throw new AutoplayException($"{name}: the cycle needs at least one step");
-        if (Headroom < 0) throw new AutoplayException($"{name}: headroom must not be negative");
+        if (Headroom < 0 || PeakHeadroom < 0 || CarefulLossPeaks < 0) throw new AutoplayException($"{name}: headroom, peakHeadroom and carefulLossPeaks must not be negative");
         for (int i = 0; i < Opening.Length; i++) Opening[i].Check($"{name}: opening {i + 1} (\"{Opening[i].Name}\")");
         for (int i = 0; i < Cycle.Length; i++)
             if (!(Cycle[i].Worth > 0)) throw new AutoplayException($"{name}: cycle step {i + 1}: worth must be above 0");

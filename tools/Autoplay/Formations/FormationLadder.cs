@@ -40,24 +40,37 @@ public sealed class FormationLadder
     }
 
     /// <summary>
-    /// Formations between rung <paramref name="rung"/> and the next, weakest first: the next rung with
-    /// its last unit in raise order (not the one that rung raises) lowered one level or more. They
-    /// fill the gap of a doubling where a fight turns on a few units' worth.
+    /// Rung <paramref name="rung"/> and the formations near it, weakest first: each unit in turn a level
+    /// lower or higher; with <paramref name="moves"/> 2 also one unit a level higher and another a
+    /// level lower (the strength moved to other cells); with 3 one unit a level higher and the last
+    /// one raised (the back row's outermost) several levels lower, which adds a half, a quarter, an
+    /// eighth… of a unit. A fight can turn on one unit's level and cell, a finer step than a rung's
+    /// doubling, and late in the game on less than that: there a lost fight pays for a small upgrade only.
     /// </summary>
-    public List<LevelData> Between(int rung)
+    public List<LevelData> Near(int rung, int moves)
     {
-        if (units.Count < 2 || rung + 1 >= Count) return [];
-        var upper = At(rung + 1);
-        long low = Worth(At(rung)), high = Worth(upper);
-        int tuner = rung % units.Count == units.Count - 1 ? units.Count - 2 : units.Count - 1;
-        var found = new List<LevelData>();
-        for (int d = 1; d <= upper.enemies[tuner].level; d++)
+        var found = new List<LevelData> { At(rung) };
+        int last = units.Count - 1;
+        for (int j = 0; j < units.Count; j++)
         {
-            var f = At(rung + 1);
-            f.enemies[tuner].level -= d;
-            if (Worth(f) > low && Worth(f) < high) found.Add(f);
+            found.Add(Moved(rung, (j, -1)));
+            found.Add(Moved(rung, (j, 1)));
+            if (moves >= 2)
+                for (int k = 0; k < units.Count; k++)
+                    if (k != j) found.Add(Moved(rung, (j, 1), (k, -1)));
+            if (moves >= 3 && j != last)
+                for (int down = 2; down <= At(rung).enemies[last].level; down++) found.Add(Moved(rung, (j, 1), (last, -down)));
         }
-        return found.OrderBy(Worth).ToList();
+        return found.Where(f => f.enemies.All(e => e.level >= 0 && e.level <= topLevel))
+            .DistinctBy(FormationVariety.FormationKey).OrderBy(Worth).ToList();
+    }
+
+    /// <summary>Rung <paramref name="rung"/> with some units' levels changed (maybe out of range: the caller checks).</summary>
+    private LevelData Moved(int rung, params (int unit, int step)[] changes)
+    {
+        var f = At(rung);
+        foreach (var (unit, step) in changes) f.enemies[unit].level += step;
+        return f;
     }
 
     /// <summary>A formation's worth in level-0 units: a level-k unit is worth 2^k.</summary>
