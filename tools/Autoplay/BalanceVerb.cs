@@ -5,18 +5,18 @@ using System.Globalization;
 namespace MergeArena.Autoplay;
 
 /// <summary>
-/// "balance": runs seeds 1 to R of each policy asked for, each N levels from a fresh record, on up to
-/// <see cref="DEFAULT_WORKERS"/> threads by default (each run a game of its own, in its own data folder), and writes
-/// balance.md and balance.png. Exits with 2 when a target is missed.
+/// "balance": runs seeds 1 to R of each policy asked for, each N levels from a fresh record, on
+/// <see cref="DEFAULT_WORKERS"/> threads unless asked for others (each run a game of its own, in its
+/// own data folder), and writes balance.md and balance.png. Exits with 2 when a target is missed.
 /// </summary>
 public static class BalanceVerb
 {
     /// <summary>The machine is often shared: more workers only when asked, and never more than its cores.</summary>
     public const int DEFAULT_WORKERS = 6;
+    public const int TARGETS_MISSED = 2;
 
     /// <summary>The worker threads asked for with --workers, within the machine's cores.</summary>
     public static int Workers(Options options) => Math.Clamp(options.Int("--workers", DEFAULT_WORKERS), 1, Environment.ProcessorCount);
-    public const int TARGETS_MISSED = 2;
 
     public static int Run(Options options)
     {

@@ -101,6 +101,7 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
         var greedy = SteadyRuns.Where(r => r.Policy == PolicyKind.Greedy).ToList();
         var careful = SteadyRuns.Where(r => r.Policy == PolicyKind.Careful).ToList();
         var checkers = calibration.Runs.Where(r => r.PeaksOnly).ToList();
+        var everyCareful = careful.Concat(checkers).ToList();
         bool CheckersWin(LevelData formation) => calibration.Tries(index, [formation], maxTries: 1, checkers)[0].Values.All(t => t == 1);
         (LevelData formation, string note, int turn)? forgiving = null;
         for (int moves = 1; moves <= FINEST_MOVES; moves++)
@@ -134,7 +135,7 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
                     var chosen = biting[pick].formation;
                     return (chosen, $"{ladder.Shape.Name} worth {FormationLadder.Worth(chosen)} near rung {biting[pick].rung}: {GreedyNote(pick)}");
                 }
-                if (forgiving == null && forgivingPeaks < design.CarefulLossPeaks && Forgiving(index, biting) is { } k)
+                if (forgiving == null && forgivingPeaks < design.CarefulLossPeaks && Forgiving(index, biting, careful, everyCareful) is { } k)
                     forgiving = (biting[k].formation, $"{ladder.Shape.Name} worth {FormationLadder.Worth(biting[k].formation)} near rung {biting[k].rung}: {GreedyNote(k)}, and some careful runs too (every careful run wins by the second)", turn);
             }
         if (forgiving is { } f)
@@ -148,19 +149,16 @@ public sealed class FormationBuilder(FormationDesign design, Calibration calibra
     }
 
     /// <summary>
-    /// Of the biting formations, the first that every careful run (those kept for peaks too) wins by
-    /// the second fight: a peak that careful players may also lose once, as long as they recover;
-    /// null when there is none.
+    /// Of the biting formations, the first that every careful run (<paramref name="everyCareful"/>, those
+    /// kept for peaks too) wins by the second fight: a peak that careful players may also lose once, as
+    /// long as they recover; null when there is none. The steady careful runs sift the formations first.
     /// </summary>
-    private int? Forgiving(int index, List<(LevelData formation, int rung)> biting)
+    private int? Forgiving(int index, List<(LevelData formation, int rung)> biting, List<CalibrationRun> steadyCareful, List<CalibrationRun> everyCareful)
     {
         bool AllRecover(int k, IReadOnlyList<CalibrationRun> runs)
             => calibration.Tries(index, [biting[k].formation], PEAK_TRIES, runs)[0].Values.All(t => t <= PEAK_TRIES);
-        // the runs every level is laid out with sift the formations, all careful runs judge the few left
-        var careful = calibration.Runs.Where(r => r.Policy == PolicyKind.Careful).ToList();
-        var steadyCareful = SteadyRuns.Where(r => r.Policy == PolicyKind.Careful).ToList();
         var sifted = Enumerable.Range(0, biting.Count).Where(k => AllRecover(k, steadyCareful)).Take(2).ToList();
-        int k = sifted.FirstOrDefault(k => AllRecover(k, careful), -1);
+        int k = sifted.FirstOrDefault(k => AllRecover(k, everyCareful), -1);
         return k >= 0 ? k : null;
     }
 

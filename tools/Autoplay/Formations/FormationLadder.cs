@@ -50,7 +50,7 @@ public sealed class FormationLadder
     public List<LevelData> Near(int rung, int moves)
     {
         var found = new List<LevelData> { At(rung) };
-        int last = units.Count - 1;
+        int last = units.Count - 1, lastLevel = found[0].enemies[last].level;
         for (int j = 0; j < units.Count; j++)
         {
             found.Add(Moved(rung, (j, -1)));
@@ -59,7 +59,7 @@ public sealed class FormationLadder
                 for (int k = 0; k < units.Count; k++)
                     if (k != j) found.Add(Moved(rung, (j, 1), (k, -1)));
             if (moves >= 3 && j != last)
-                for (int down = 2; down <= At(rung).enemies[last].level; down++) found.Add(Moved(rung, (j, 1), (last, -down)));
+                for (int down = 2; down <= lastLevel; down++) found.Add(Moved(rung, (j, 1), (last, -down)));
         }
         return found.Where(f => f.enemies.All(e => e.level >= 0 && e.level <= topLevel))
             .DistinctBy(FormationVariety.FormationKey).OrderBy(Worth).ToList();
